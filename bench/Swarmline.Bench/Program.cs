@@ -1,0 +1,33 @@
+namespace Swarmline.Bench;
+
+/// <summary>Benchmarks. Each prints `name key=value …` lines so results can be compared by script.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : "all";
+        var cases = new Dictionary<string, Action>(StringComparer.Ordinal)
+        {
+            ["engine"] = EngineBench.Run,
+        };
+
+        if (which == "all")
+        {
+            foreach (var run in cases.Values)
+            {
+                run();
+            }
+
+            return 0;
+        }
+
+        if (!cases.TryGetValue(which, out var selected))
+        {
+            Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", cases.Keys)}");
+            return 2;
+        }
+
+        selected();
+        return 0;
+    }
+}

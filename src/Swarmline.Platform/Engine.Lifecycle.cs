@@ -1,0 +1,301 @@
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Platform;
+
+/// <summary>Activation, creation, enabling, starting and destruction of scene objects.</summary>
+public sealed partial class Engine
+{
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<SceneObject> pendingDestroys = [];
+    private readonly List<List<SceneObject>> scratchStack = [];
+    private int scratchDepth;
+
+    /// <summary>Builds a copy of the template, named with the copy suffix, under <paramref name="parent"/>
+    /// or at the top level of the current scene. Its hooks run now if the template's root is active.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Scenes.Transform? parent = null)
+    {
+        var copy = BuildCopy(template);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Builds and places a copy that stays inactive, so the caller can set it up before
+    /// <see cref="SceneObject.SetActive"/> runs its creation step with the final values.</summary>
+    public SceneObject InstantiateInactive(ObjectTemplate template, Scenes.Transform? parent = null)
+    {
+        var copy = BuildCopy(template);
+        copy.SetActive(false);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending)
+        {
+            return;
+        }
+
+        obj.IsDestroyPending = true;
+        pendingDestroys.Add(obj);
+    }
+
+    /// <summary>Destroys at once: disable hooks, destroy hooks, then the object no longer exists.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        // Deactivating first gives every collider its leave reports and every component its disable hook.
+        obj.ForceInactiveFlag();
+        RefreshActivation(obj);
+        RunDestroyHooks(obj);
+        var parent = obj.Transform.Parent;
+        if (parent != null)
+        {
+            parent.DetachChild(obj.Transform);
+            obj.Transform.SetParentField(null);
+        }
+        else
+        {
+            obj.Scene?.RemoveRoot(obj);
+        }
+
+        MarkDestroyed(obj);
+    }
+
+    internal void CreateAndEnableAddedComponent(Component component)
+    {
+        component.IsCreated = true;
+        component.OnCreated();
+        if (component.Enabled && component.SceneObject.ActiveInHierarchy && !component.IsActiveAndEnabled)
+        {
+            EnableComponent(component);
+        }
+    }
+
+    internal void EnableComponent(Component component)
+    {
+        if (component.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        component.IsActiveAndEnabled = true;
+        if (component is IFrameUpdate)
+        {
+            updates.Add(component);
+        }
+
+        if (component is ILateFrameUpdate)
+        {
+            lateUpdates.Add(component);
+        }
+
+        if (component is IFixedStepUpdate)
+        {
+            fixedUpdates.Add(component);
+        }
+
+        if (!component.HasStarted)
+        {
+            pendingStarts.Add(component);
+        }
+
+        component.OnEnabled();
+    }
+
+    internal void DisableComponent(Component component)
+    {
+        if (!component.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        component.IsActiveAndEnabled = false;
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        fixedUpdates.Remove(component);
+        component.OnDisabled();
+    }
+
+    /// <summary>Brings the subtree's active-in-hierarchy state up to date and runs the hooks of every
+    /// change: for objects that became active, creation of the whole batch first, then enabling;
+    /// for objects that became inactive, their routines stop and their components are disabled.</summary>
+    internal void RefreshActivation(SceneObject root)
+    {
+        var changed = RentScratch();
+        try
+        {
+            CollectChanges(root, changed);
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var obj = changed[i];
+                if (obj.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var components = obj.Components;
+                for (int c = 0; c < components.Count; c++)
+                {
+                    components[c].StopAllRoutines();
+                    DisableComponent(components[c]);
+                }
+            }
+
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var obj = changed[i];
+                if (!obj.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var components = obj.Components;
+                for (int c = 0; c < components.Count; c++)
+                {
+                    if (!components[c].IsCreated)
+                    {
+                        components[c].IsCreated = true;
+                        components[c].OnCreated();
+                    }
+                }
+            }
+
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var obj = changed[i];
+                var components = obj.Components;
+                for (int c = 0; c < components.Count && obj.ActiveInHierarchy; c++)
+                {
+                    if (components[c].Enabled)
+                    {
+                        EnableComponent(components[c]);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            ReturnScratch();
+        }
+    }
+
+    private static void CollectChanges(SceneObject obj, List<SceneObject> changed)
+    {
+        var parent = obj.Parent;
+        bool shouldBeActive = obj.ActiveSelf && !obj.IsDestroyed && obj.Scene is { IsLoaded: true }
+            && (parent == null || parent.ActiveInHierarchy);
+        if (shouldBeActive != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = shouldBeActive;
+            changed.Add(obj);
+        }
+        else if (!shouldBeActive)
+        {
+            // Nothing below an inactive, unchanged object can have changed.
+            return;
+        }
+
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectChanges(children[i].SceneObject, changed);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may enable more components; they start in this same pass.
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var component = pendingStarts[i];
+            if (component.HasStarted || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            component.HasStarted = true;
+            component.OnStart();
+        }
+
+        // Components disabled before their first frame keep waiting for it.
+        pendingStarts.RemoveAll(static c => c.HasStarted || !c.IsActiveAndEnabled);
+    }
+
+    private void RunDestroyHooks(SceneObject obj)
+    {
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            RunDestroyHooks(children[i].SceneObject);
+        }
+
+        var components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c].IsCreated)
+            {
+                components[c].OnDestroyed();
+            }
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.ActiveInHierarchy = false;
+        obj.Scene = null;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkDestroyed(children[i].SceneObject);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destructions requested by destroy hooks are handled in the same pass.
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            DestroyImmediate(pendingDestroys[i]);
+        }
+
+        pendingDestroys.Clear();
+    }
+
+    private SceneObject BuildCopy(ObjectTemplate template)
+    {
+        var copy = template.Build();
+        copy.Name = template.Name + "(Clone)";
+        return copy;
+    }
+
+    private void Place(SceneObject copy, Scenes.Transform? parent)
+    {
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, worldPositionStays: false);
+        }
+        else
+        {
+            Scene.Add(copy);
+        }
+    }
+
+    private List<SceneObject> RentScratch()
+    {
+        if (scratchDepth == scratchStack.Count)
+        {
+            scratchStack.Add(new List<SceneObject>(16));
+        }
+
+        return scratchStack[scratchDepth++];
+    }
+
+    private void ReturnScratch() => scratchStack[--scratchDepth].Clear();
+}

@@ -1,0 +1,23 @@
+using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Preferences;
+using Swarmline.Platform.Time;
+
+namespace Swarmline.Platform;
+
+/// <summary>What an engine is built with. Tests pass a manual clock, a seed and in-memory preferences.</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Seed of the cosmetic generator (particles, shake, jitter); never the game's draws.</summary>
+    public int CosmeticSeed { get; init; } = 7;
+
+    public IWallClock? WallClock { get; init; }
+
+    public IPreferences? Preferences { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>Frames an asynchronous load spends preparing before it reports 0.9 (0: at once).</summary>
+    public int AsyncLoadFrames { get; init; }
+}

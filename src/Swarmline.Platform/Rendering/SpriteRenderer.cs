@@ -1,0 +1,22 @@
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Platform.Rendering;
+
+/// <summary>Draws a <see cref="SpriteRecipe"/> at the object's position, rotation and scale.
+/// Plain data: the host reads it, nothing here draws.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public SpriteRecipe? Recipe { get; set; }
+
+    /// <summary>Multiplies the recipe's colours (the freeze tint, hit flashes).</summary>
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Mirrors the picture horizontally.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Higher draws later (on top); ties keep scene order.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Extra scale on top of the transform's (a visual-only size).</summary>
+    public float Size { get; set; } = 1f;
+}

@@ -1,0 +1,144 @@
+using Swarmline.Platform.Routines;
+
+namespace Swarmline.Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks in this order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/>: once, the first time the object is active in the hierarchy
+/// (for a whole batch of objects before any of them is enabled);</item>
+/// <item><see cref="OnEnabled"/>: on every activation while the component is enabled;</item>
+/// <item><see cref="OnStart"/>: once, at the start of the first frame after the first enable;</item>
+/// <item>per step and frame, only for components that implement them:
+/// <see cref="IFixedStepUpdate"/>, <see cref="IFrameUpdate"/>, <see cref="ILateFrameUpdate"/>,
+/// and the physics report interfaces;</item>
+/// <item><see cref="OnDisabled"/>: on every deactivation (routines of the component stop);</item>
+/// <item><see cref="OnDestroyed"/>: once, when the object is destroyed.</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private int updateSlot = -1;
+    private int lateSlot = -1;
+    private int fixedSlot = -1;
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The engine of the object's scene, or the current engine for a detached object.</summary>
+    public Engine Engine => SceneObject.Engine;
+
+    public bool IsCreated { get; internal set; }
+
+    public bool HasStarted { get; internal set; }
+
+    /// <summary>True between the enable and disable hooks.</summary>
+    public bool IsActiveAndEnabled { get; internal set; }
+
+    public bool IsDestroyed => SceneObject.IsDestroyed;
+
+    /// <summary>The component's own switch. Turning it off while the object is active runs the disable hook.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (SceneObject.ActiveInHierarchy && IsCreated)
+            {
+                if (value)
+                {
+                    Engine.EnableComponent(this);
+                }
+                else
+                {
+                    Engine.DisableComponent(this);
+                }
+            }
+        }
+    }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Runs the routine at once up to its first wait; it then resumes with the engine's
+    /// routine step until it ends, is stopped, or this component's object is deactivated.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => handle.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (routines == null)
+        {
+            return;
+        }
+
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            routines[i].Stop();
+        }
+    }
+
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    internal void AddRoutine(Routine routine) => (routines ??= []).Add(routine);
+
+    internal void RemoveRoutine(Routine routine) => routines?.Remove(routine);
+
+    internal int GetSlot(FramePhase phase) => phase switch
+    {
+        FramePhase.Update => updateSlot,
+        FramePhase.LateUpdate => lateSlot,
+        _ => fixedSlot,
+    };
+
+    internal void SetSlot(FramePhase phase, int slot)
+    {
+        switch (phase)
+        {
+            case FramePhase.Update:
+                updateSlot = slot;
+                break;
+            case FramePhase.LateUpdate:
+                lateSlot = slot;
+                break;
+            default:
+                fixedSlot = slot;
+                break;
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.Time;
+
+namespace Swarmline.Platform.Tweens;
+
+/// <summary>
+/// Starts and advances tweens and timelines (step 6 of the frame): on game time unless a tween
+/// is set to unscaled time. A step started during a frame first advances in the next frame.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly EngineTime time;
+    private readonly List<ITweenStep> running = [];
+    private readonly List<ITweenStep> added = [];
+
+    internal TweenRunner(EngineTime time) => this.time = time;
+
+    public int Count => running.Count + added.Count;
+
+    public Tween To(Action<float> setter, float from, float to, float duration)
+    {
+        var tween = new Tween(setter, from, to, duration);
+        added.Add(tween);
+        return tween;
+    }
+
+    public Tween To(Action<Vector3> setter, Vector3 from, Vector3 to, float duration)
+    {
+        var tween = new Tween(setter, from, to, duration);
+        added.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Moves an object's world position to <paramref name="to"/>; stops quietly if the object goes.</summary>
+    public Tween Move(Transform transform, Vector3 to, float duration)
+    {
+        var tween = new Tween(p => transform.Position = p, transform.Position, to, duration);
+        tween.SetTarget(transform.SceneObject);
+        added.Add(tween);
+        return tween;
+    }
+
+    /// <summary>A tween for a timeline: not run on its own.</summary>
+    public static Tween Create(Action<Vector3> setter, Vector3 from, Vector3 to, float duration) => new(setter, from, to, duration);
+
+    public static Tween Create(Action<float> setter, float from, float to, float duration) => new(setter, from, to, duration);
+
+    public Timeline Timeline()
+    {
+        var timeline = new Timeline();
+        added.Add(timeline);
+        return timeline;
+    }
+
+    /// <summary>Ends every tween and timeline with this id without completing it.</summary>
+    public int Kill(string id)
+    {
+        int killed = 0;
+        killed += KillIn(running, id);
+        killed += KillIn(added, id);
+        return killed;
+    }
+
+    public void KillAll()
+    {
+        foreach (var step in running)
+        {
+            step.Kill();
+        }
+
+        foreach (var step in added)
+        {
+            step.Kill();
+        }
+
+        running.Clear();
+        added.Clear();
+    }
+
+    internal void AdvanceAll()
+    {
+        float scaled = time.DeltaTime;
+        float unscaled = time.UnscaledDeltaTime;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var step = running[i];
+            if (!step.IsDone)
+            {
+                step.Advance(step.UnscaledTime ? unscaled : scaled);
+            }
+        }
+
+        running.RemoveAll(static s => s.IsDone);
+        if (added.Count > 0)
+        {
+            running.AddRange(added);
+            added.Clear();
+        }
+    }
+
+    private static int KillIn(List<ITweenStep> steps, string id)
+    {
+        int killed = 0;
+        foreach (var step in steps)
+        {
+            if (!step.IsDone && step.Id == id)
+            {
+                step.Kill();
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+}
