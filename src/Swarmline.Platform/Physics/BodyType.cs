@@ -1,0 +1,8 @@
+namespace Swarmline.Platform.Physics;
+
+public enum BodyType
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}
