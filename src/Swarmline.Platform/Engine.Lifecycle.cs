@@ -70,7 +70,7 @@ public sealed partial class Engine
     internal void CreateAndEnableAddedComponent(Component component)
     {
         component.IsCreated = true;
-        component.OnCreated();
+        component.RaiseCreated();
         if (component.Enabled && component.SceneObject.ActiveInHierarchy && !component.IsActiveAndEnabled)
         {
             EnableComponent(component);
@@ -105,7 +105,7 @@ public sealed partial class Engine
             pendingStarts.Add(component);
         }
 
-        component.OnEnabled();
+        component.RaiseEnabled();
     }
 
     internal void DisableComponent(Component component)
@@ -119,7 +119,7 @@ public sealed partial class Engine
         updates.Remove(component);
         lateUpdates.Remove(component);
         fixedUpdates.Remove(component);
-        component.OnDisabled();
+        component.RaiseDisabled();
     }
 
     /// <summary>Brings the subtree's active-in-hierarchy state up to date and runs the hooks of every
@@ -161,7 +161,7 @@ public sealed partial class Engine
                     if (!components[c].IsCreated)
                     {
                         components[c].IsCreated = true;
-                        components[c].OnCreated();
+                        components[c].RaiseCreated();
                     }
                 }
             }
@@ -220,7 +220,7 @@ public sealed partial class Engine
             }
 
             component.HasStarted = true;
-            component.OnStart();
+            component.RaiseStart();
         }
 
         // Components disabled before their first frame keep waiting for it.
@@ -240,7 +240,7 @@ public sealed partial class Engine
         {
             if (components[c].IsCreated)
             {
-                components[c].OnDestroyed();
+                components[c].RaiseDestroyed();
             }
         }
     }

@@ -70,12 +70,12 @@ public sealed class Camera : Component, ILateFrameUpdate
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Engine.MainCamera ??= this;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (Engine.MainCamera == this)
         {

@@ -95,25 +95,35 @@ public abstract class Component
         }
     }
 
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
+
+    internal void RaiseCreated() => OnCreated();
+
+    internal void RaiseEnabled() => OnEnabled();
+
+    internal void RaiseStart() => OnStart();
+
+    internal void RaiseDisabled() => OnDisabled();
+
+    internal void RaiseDestroyed() => OnDestroyed();
 
     internal void AddRoutine(Routine routine) => (routines ??= []).Add(routine);
 

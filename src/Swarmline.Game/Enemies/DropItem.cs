@@ -1,0 +1,25 @@
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Enemies;
+
+/// <summary>
+/// A pickup lying where the spawner put it. It counts game time from its activation and removes
+/// its object once <see cref="_lifeTime"/> has passed, so a paused game keeps it waiting.
+/// </summary>
+public sealed class DropItem : Component, IFrameUpdate
+{
+    public DropItemType _type;
+    public float _lifeTime = 60f;
+    public float _timeTicker;
+
+    public void Update()
+    {
+        _timeTicker += Engine.Time.DeltaTime;
+        if (_timeTicker >= _lifeTime)
+        {
+            Engine.Destroy(SceneObject);
+        }
+    }
+
+    protected override void OnEnabled() => _timeTicker = 0f;
+}

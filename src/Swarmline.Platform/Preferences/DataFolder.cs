@@ -1,0 +1,131 @@
+using Swarmline.Platform.Diagnostics;
+
+namespace Swarmline.Platform.Preferences;
+
+/// <summary>
+/// The folder that holds the game's stored files (preferences, settings). Always an absolute path.
+/// <see cref="Resolve"/> picks, in this order: the folder given on the command line (the desktop
+/// host passes its --data-dir value), the SWARMLINE_DATA_DIR environment variable, or the per-user
+/// data folder + "Swarmline" ($XDG_DATA_HOME or ~/.local/share on Linux, the local application-data
+/// folder elsewhere). An operating-system lookup that comes back empty or relative is never used
+/// as a path: the home folder and then the temporary folder take its place, with a log line.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string AppFolderName = "Swarmline";
+
+    public const string EnvironmentVariable = "SWARMLINE_DATA_DIR";
+
+    /// <param name="path">An absolute folder path; it need not exist yet.</param>
+    public DataFolder(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || !System.IO.Path.IsPathFullyQualified(path))
+        {
+            throw new ArgumentException("A data folder needs an absolute path: '" + path + "'.", nameof(path));
+        }
+
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    public string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    /// <summary>
+    /// Chooses the data folder and creates it if missing. A folder that cannot be created is logged
+    /// and still returned: stores opened in it start from their defaults and report their failed saves.
+    /// </summary>
+    /// <param name="overridePath">The folder asked for on the command line, or null; a relative one is taken from the working folder.</param>
+    public static DataFolder Resolve(string? overridePath, Log log, DataFolderSources? sources = null, IFileOperations? files = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        sources ??= DataFolderSources.System;
+        files ??= SystemFileOperations.Instance;
+
+        string path;
+        if (!string.IsNullOrWhiteSpace(overridePath))
+        {
+            path = System.IO.Path.GetFullPath(overridePath);
+        }
+        else if (sources.GetEnvironmentVariable(EnvironmentVariable) is { } fromEnvironment && !string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            path = System.IO.Path.GetFullPath(fromEnvironment);
+        }
+        else
+        {
+            path = System.IO.Path.Combine(PerUserRoot(sources, log), AppFolderName);
+        }
+
+        try
+        {
+            files.CreateDirectory(path);
+        }
+        catch (Exception ex) when (AtomicFile.IsFileError(ex))
+        {
+            log.Error($"Data folder: could not create {path} ({AtomicFile.OneLine(ex.Message)}); nothing can be saved until it exists.");
+        }
+
+        return new DataFolder(path);
+    }
+
+    private static string PerUserRoot(DataFolderSources sources, Log log)
+    {
+        if (sources.IsLinux)
+        {
+            string? xdg = sources.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (IsAbsolute(xdg))
+            {
+                return xdg!;
+            }
+
+            if (!string.IsNullOrEmpty(xdg))
+            {
+                log.Info($"Data folder: XDG_DATA_HOME '{xdg}' is not an absolute path; ignored it.");
+            }
+
+            string? home = Home(sources);
+            if (home is not null)
+            {
+                return System.IO.Path.Combine(home, ".local", "share");
+            }
+        }
+        else
+        {
+            string local = sources.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (IsAbsolute(local))
+            {
+                return local;
+            }
+
+            string? home = Home(sources);
+            if (home is not null)
+            {
+                log.Info($"Data folder: the system named no local application-data folder; using {home}.");
+                return home;
+            }
+        }
+
+        string temp = sources.GetTempPath();
+        if (!IsAbsolute(temp))
+        {
+            temp = AppContext.BaseDirectory;
+        }
+
+        log.Error($"Data folder: the system named no per-user folder; using {temp}, which may not be kept.");
+        return temp;
+    }
+
+    private static string? Home(DataFolderSources sources)
+    {
+        string? home = sources.GetEnvironmentVariable("HOME");
+        if (IsAbsolute(home))
+        {
+            return home;
+        }
+
+        string profile = sources.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return IsAbsolute(profile) ? profile : null;
+    }
+
+    private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && System.IO.Path.IsPathFullyQualified(path);
+}

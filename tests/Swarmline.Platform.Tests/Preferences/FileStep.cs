@@ -1,0 +1,14 @@
+namespace Swarmline.Platform.Tests.Preferences;
+
+/// <summary>A step of <see cref="Swarmline.Platform.Preferences.IFileOperations"/> that <see cref="FaultyFileOperations"/> can fail.</summary>
+public enum FileStep
+{
+    None,
+    CreateDirectory,
+    Create,
+    MidWrite,
+    FlushToDisk,
+    Replace,
+    Move,
+    ReadAll,
+}

@@ -1,0 +1,193 @@
+using Swarmline.Platform.Scenes;
+using Swarmline.Testing;
+
+namespace Swarmline.Platform.Tests.Scenes;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_order_over_a_life()
+    {
+        var t = new TestEngine();
+        var calls = new List<string>();
+        var obj = t.Add("a", o => o.AddComponent(new RecordingComponent { Calls = calls }));
+        Assert.Equal(["c.created", "c.enabled"], calls);
+
+        t.Step(2, dt: 0.02f);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        t.Engine.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        t.Step(1, dt: 0.02f);
+
+        Assert.Equal(
+            [
+                "c.created", "c.enabled",
+                "c.start", "c.fixed", "c.update", "c.late",
+                "c.fixed", "c.update", "c.late",
+                "c.disabled", "c.enabled",
+                "c.fixed", "c.update", "c.late",
+                "c.disabled", "c.destroyed",
+            ],
+            calls);
+        Assert.True(obj.IsDestroyed);
+        Assert.False(obj.Exists());
+    }
+
+    [Fact]
+    public void An_inactive_copy_is_created_only_when_first_activated_and_sees_the_final_values()
+    {
+        var t = new TestEngine();
+        var template = new ObjectTemplate("Enemy", () =>
+        {
+            var o = new SceneObject("x");
+            o.AddComponent<ValueProbe>();
+            return o;
+        });
+
+        var copy = t.Engine.InstantiateInactive(template);
+        var probe = copy.GetComponent<ValueProbe>()!;
+        Assert.Equal("Enemy(Clone)", copy.Name);
+        Assert.False(probe.IsCreated);
+
+        probe.Value = 42;
+        copy.SetActive(true);
+
+        Assert.Equal(42, probe.SeenAtCreation);
+    }
+
+    [Fact]
+    public void A_batch_is_created_whole_before_any_member_is_enabled()
+    {
+        var t = new TestEngine();
+        var calls = new List<string>();
+        var parent = new SceneObject("parent");
+        parent.AddComponent(new RecordingComponent { Calls = calls, Tag = "p" });
+        var child = new SceneObject("child");
+        child.AddComponent(new RecordingComponent { Calls = calls, Tag = "k" });
+        parent.AddChild(child);
+
+        t.Scene.Add(parent);
+
+        Assert.Equal(["p.created", "k.created", "p.enabled", "k.enabled"], calls);
+    }
+
+    [Fact]
+    public void Components_without_per_frame_work_are_not_visited()
+    {
+        var t = new TestEngine();
+        for (int i = 0; i < 100; i++)
+        {
+            t.AddWith<ValueProbe>();
+        }
+
+        t.AddWith<RecordingComponent>();
+        Assert.Equal(1, t.Engine.UpdatingComponentCount);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_stops_their_routines()
+    {
+        var t = new TestEngine();
+        var parent = t.Add("parent");
+        var child = new SceneObject("child");
+        var probe = child.AddComponent<ValueProbe>();
+        parent.AddChild(child);
+        var handle = probe.StartRoutine(Forever());
+
+        parent.SetActive(false);
+
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        Assert.False(probe.IsActiveAndEnabled);
+        Assert.False(handle.IsRunning);
+
+        static IEnumerator<Platform.Routines.Wait> Forever()
+        {
+            while (true)
+            {
+                yield return Platform.Routines.Wait.NextFrame;
+            }
+        }
+    }
+
+    [Fact]
+    public void Lookups_find_components_on_self_children_and_parents()
+    {
+        var t = new TestEngine();
+        var root = new SceneObject("root");
+        var rootProbe = root.AddComponent<ValueProbe>();
+        var hidden = root.AddChild(new SceneObject("hidden"));
+        hidden.SetActive(false);
+        var hiddenRecorder = hidden.AddComponent<RecordingComponent>();
+        var leaf = root.AddChild(new SceneObject("leaf"));
+        var leafRecorder = leaf.AddComponent<RecordingComponent>();
+        t.Scene.Add(root);
+
+        Assert.Same(leafRecorder, root.GetComponentInChildren<RecordingComponent>());
+        Assert.Same(hiddenRecorder, root.GetComponentInChildren<RecordingComponent>(includeInactive: true));
+        Assert.Same(rootProbe, leaf.GetComponentInParent<ValueProbe>());
+        Assert.Null(leaf.GetComponent<ValueProbe>());
+        Assert.Same(leaf, t.Scene.Find("leaf"));
+    }
+
+    [Fact]
+    public void World_position_follows_parent_translation_rotation_and_scale()
+    {
+        var t = new TestEngine();
+        var parent = t.Add("parent");
+        parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = 90f;
+        parent.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        var child = parent.AddChild(new SceneObject("child"));
+        child.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+
+        var world = child.Transform.Position;
+        Assert.Equal(10f, world.X, 4);
+        Assert.Equal(2f, world.Y, 4);
+
+        child.Transform.SetParent(null);
+        Assert.Equal(10f, child.Transform.Position.X, 4);
+        Assert.Equal(2f, child.Transform.Position.Y, 4);
+        Assert.Contains(child, t.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void Immediate_destruction_runs_hooks_at_once_and_children_go_too()
+    {
+        var t = new TestEngine();
+        var calls = new List<string>();
+        var parent = t.Add("parent");
+        var child = new SceneObject("child");
+        child.AddComponent(new RecordingComponent { Calls = calls });
+        parent.AddChild(child);
+
+        t.Engine.DestroyImmediate(parent);
+
+        Assert.Equal(["c.created", "c.enabled", "c.disabled", "c.destroyed"], calls);
+        Assert.True(child.IsDestroyed);
+        Assert.Empty(t.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void A_frame_longer_than_a_third_of_a_second_is_clamped()
+    {
+        var t = new TestEngine();
+        var calls = new List<string>();
+        t.Add("a", o => o.AddComponent(new RecordingComponent { Calls = calls }));
+
+        t.Step(1, dt: 5f);
+
+        Assert.Equal(1f / 3f, t.Engine.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(16, calls.Count(c => c == "c.fixed"));
+    }
+
+    private sealed class ValueProbe : Component
+    {
+        public int Value { get; set; }
+
+        public int SeenAtCreation { get; private set; } = -1;
+
+        protected override void OnCreated() => SeenAtCreation = Value;
+    }
+}
