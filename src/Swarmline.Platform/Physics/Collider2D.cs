@@ -77,7 +77,7 @@ public abstract class Collider2D : Component
         return local.Place(new Vector2(position.X, position.Y), t.Rotation);
     }
 
-    protected internal override void OnEnabled() => Engine.Physics.Add(this);
+    protected override void OnEnabled() => Engine.Physics.Add(this);
 
-    protected internal override void OnDisabled() => Engine.Physics.Remove(this);
+    protected override void OnDisabled() => Engine.Physics.Remove(this);
 }

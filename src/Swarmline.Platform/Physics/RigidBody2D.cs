@@ -175,7 +175,7 @@ public sealed class RigidBody2D : Component
         }
     }
 
-    protected internal override void OnEnabled() => Engine.Physics.AddBody(this);
+    protected override void OnEnabled() => Engine.Physics.AddBody(this);
 
-    protected internal override void OnDisabled() => Engine.Physics.RemoveBody(this);
+    protected override void OnDisabled() => Engine.Physics.RemoveBody(this);
 }
