@@ -23,8 +23,8 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     public const float RingDepth = -10f;
 
     public float _radius;
-    public CircleCollider2D? _collider;
-    public LineRenderer? _lineRenderer;
+    public CircleCollider2D _collider = null!;
+    public LineRenderer _lineRenderer = null!;
     public int TargetLayerMask;
     public WeaponHandler? _weaponHandle;
     public SecondaryWeaponHandler? _secondWeaponHandle;
@@ -35,10 +35,7 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     public void SetSearchRange(float range)
     {
         _radius = range;
-        if (_collider != null)
-        {
-            _collider.Radius = range;
-        }
+        _collider.Radius = range;
 
         DrawCircle();
     }
@@ -147,11 +144,6 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     /// <summary>Lays the 361 ring points clockwise from the top at <see cref="_radius"/>.</summary>
     public void DrawCircle()
     {
-        if (_lineRenderer == null)
-        {
-            return;
-        }
-
         _lineRenderer.UseLocalSpace = true;
         _lineRenderer.StartWidth = RingWidth;
         _lineRenderer.EndWidth = RingWidth;

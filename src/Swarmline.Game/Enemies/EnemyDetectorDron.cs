@@ -11,7 +11,7 @@ namespace Swarmline.Game.Enemies;
 public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListener
 {
     public float _radius;
-    public CircleCollider2D? _collider;
+    public CircleCollider2D _collider = null!;
     public int TargetLayerMask;
     public WeaponHandler? _weaponHandle;
     public Enemy? _target;
@@ -20,10 +20,7 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
     public void SetSearchRange(float range)
     {
         _radius = range;
-        if (_collider != null)
-        {
-            _collider.Radius = range;
-        }
+        _collider.Radius = range;
     }
 
     public void Update()

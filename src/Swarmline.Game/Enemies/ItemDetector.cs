@@ -16,7 +16,7 @@ public sealed class ItemDetector : Component, ITriggerListener
     public const float ImmortalSeconds = 5f;
 
     public float _radius;
-    public CircleCollider2D? _collider;
+    public CircleCollider2D _collider = null!;
     public int TargetLayerMask;
     public Health? _playerHealth;
 
@@ -24,10 +24,7 @@ public sealed class ItemDetector : Component, ITriggerListener
     public void SetSearchRange(float range)
     {
         _radius = range;
-        if (_collider != null)
-        {
-            _collider.Radius = range;
-        }
+        _collider.Radius = range;
     }
 
     public void OnTriggerEnter(Collider2D other)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Enemies;
-using Swarmline.Game.Progression;
 using static Swarmline.Game.Tests.Enemies.EnemyTestScene;
 
 namespace Swarmline.Game.Tests.Enemies;
@@ -148,7 +147,7 @@ public class EnemyDetectorTests
     public void The_second_gun_follows_the_two_hand_gun_ability_from_the_next_frame_and_is_aimed_only_while_out()
     {
         var s = new EnemyTestScene();
-        var ability = s.T.Add("Ability", o => o.AddComponent<PlayerAbility>()).GetComponent<PlayerAbility>()!;
+        var ability = s.AddAbility();
         var detector = s.AddDetector(range: 10f);
         s.T.Step();
         Assert.False(s.SecondGun.SceneObject.ActiveSelf);

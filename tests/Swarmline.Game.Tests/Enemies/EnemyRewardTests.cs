@@ -66,16 +66,14 @@ public class EnemyRewardTests
         public RewardScene()
         {
             Scene = new EnemyTestScene();
-            Ability = Scene.T.Add("Ability", o => o.AddComponent<PlayerAbility>()).GetComponent<PlayerAbility>()!;
-            Run = Scene.T.Add("Run", o => o.AddComponent<MyGameManager>()).GetComponent<MyGameManager>()!;
+            Ability = Scene.AddAbility();
             Pool = Scene.T.Add("Effects", o =>
             {
                 var pool = o.AddComponent<EffectPool>();
                 pool._prefabInfos.Add(new ObjectInfo { _prefab = Effect("FlameBulletEnd"), _poolCount = 0 });
                 pool._prefabInfos.Add(new ObjectInfo { _prefab = Effect("BodyShot"), _poolCount = 0 });
             }).GetComponent<EffectPool>()!;
-            Scene.T.Step();
-            Run._expNextLevel = 100_000;
+            Run = Scene.AddRun();
         }
 
         public EnemyTestScene Scene { get; }

@@ -3,6 +3,7 @@ using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
@@ -59,6 +60,29 @@ internal sealed class EnemyTestScene
     public TestGun MainGun { get; }
 
     public TestGun SecondGun { get; }
+
+    /// <summary>The ability model with its fields only: disabled, so it registers but never
+    /// pushes its stats into a player that these tests do not fully build.</summary>
+    public PlayerAbility AddAbility()
+    {
+        PlayerAbility ability = null!;
+        T.Add("Ability", o =>
+        {
+            ability = o.AddComponent<PlayerAbility>();
+            ability.Enabled = false;
+        });
+        return ability;
+    }
+
+    /// <summary>The run state, stepped past its first frame and with a goal no test reaches.</summary>
+    public MyGameManager AddRun()
+    {
+        var run = new MyGameManager();
+        T.Add("Run", o => o.AddComponent(run));
+        T.Step();
+        run._expNextLevel = 100_000;
+        return run;
+    }
 
     public EnemyDetector AddDetector(float range = 3f)
     {

@@ -31,7 +31,7 @@ public class ItemDetectorTests
     }
 
     [Fact]
-    public void Life_heals_by_the_healing_share_hearts_count_and_immortal_asks_for_five_seconds()
+    public void Life_heals_by_the_healing_share_and_hearts_count_for_the_run()
     {
         var s = new PickupScene();
         s.Scene.PlayerHealth.MaximumHealth = 25;
@@ -40,11 +40,25 @@ public class ItemDetectorTests
         s.Detector.OnTriggerEnter(ColliderOf(s.AddItem(DropItemType.Life)));
         s.Detector.OnTriggerEnter(ColliderOf(s.AddItem(DropItemType.Heat)));
         s.Detector.OnTriggerEnter(ColliderOf(s.AddItem(DropItemType.Heat)));
-        s.Detector.OnTriggerEnter(ColliderOf(s.AddItem(DropItemType.Immortal)));
 
         Assert.Equal(25, s.Scene.PlayerHealth.CurrentHealth);
         Assert.Equal(2, s.Run._currentHeart);
-        Assert.Equal(5f, s.Skills.Last);
+    }
+
+    [Fact]
+    public void An_immortal_pickup_gives_five_seconds_counted_afresh_from_the_latest_one()
+    {
+        var s = new PickupScene();
+        var health = s.Scene.PlayerHealth;
+
+        s.Detector.OnTriggerEnter(ColliderOf(s.AddItem(DropItemType.Immortal)));
+        s.Scene.T.StepSeconds(4f);
+        s.Detector.OnTriggerEnter(ColliderOf(s.AddItem(DropItemType.Immortal)));
+        s.Scene.T.StepSeconds(4.9f);
+        Assert.True(health.IsDamageDisabled);
+
+        s.Scene.T.StepSeconds(0.2f);
+        Assert.False(health.IsDamageDisabled);
     }
 
     [Fact]
@@ -77,9 +91,8 @@ public class ItemDetectorTests
         public PickupScene()
         {
             Scene = new EnemyTestScene();
-            Ability = Scene.T.Add("Ability", o => o.AddComponent<PlayerAbility>()).GetComponent<PlayerAbility>()!;
-            Run = Scene.T.Add("Run", o => o.AddComponent<MyGameManager>()).GetComponent<MyGameManager>()!;
-            Skills = Scene.T.Add("Skills", o => o.AddComponent<SkillManager>()).GetComponent<SkillManager>()!;
+            Ability = Scene.AddAbility();
+            Skills = Scene.Player.AddComponent(new SkillManager { _immortal = Scene.T.Add("Immortal marker", active: false) });
             var child = new SceneObject("Pickup range") { Layer = SensorLayer };
             var collider = child.AddComponent<CircleCollider2D>();
             collider.IsTrigger = true;
@@ -88,8 +101,7 @@ public class ItemDetectorTests
             Detector.TargetLayerMask = LayerMask.Of(PickupLayer);
             Scene.Player.AddChild(child);
             Detector.SetSearchRange(0.8f);
-            Scene.T.Step();
-            Run._expNextLevel = 100_000;
+            Run = Scene.AddRun();
         }
 
         public EnemyTestScene Scene { get; }
