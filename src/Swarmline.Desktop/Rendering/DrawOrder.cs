@@ -1,0 +1,9 @@
+namespace Swarmline.Desktop.Rendering;
+
+/// <summary>The draw order as one sortable number: sorting order first, then scene order, so equal
+/// sorting orders keep the order of the scene.</summary>
+public static class DrawOrder
+{
+    public static long Key(int sortingOrder, int sequence) =>
+        ((long)((uint)sortingOrder ^ 0x8000_0000u) << 32) | (uint)sequence;
+}
