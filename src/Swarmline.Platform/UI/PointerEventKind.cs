@@ -1,0 +1,13 @@
+namespace Swarmline.Platform.UI;
+
+internal enum PointerEventKind
+{
+    Down,
+    Up,
+    Click,
+    BeginDrag,
+    Drag,
+    EndDrag,
+    Enter,
+    Exit,
+}

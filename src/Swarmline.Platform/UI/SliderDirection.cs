@@ -1,0 +1,10 @@
+namespace Swarmline.Platform.UI;
+
+/// <summary>Which way a <see cref="Slider"/>'s fill grows as its value rises.</summary>
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    TopToBottom,
+    BottomToTop,
+}

@@ -1,0 +1,69 @@
+using Swarmline.Framework.Level;
+using Swarmline.Platform.Routines;
+using Swarmline.Platform.Scenes;
+using Swarmline.Testing;
+
+namespace Swarmline.Framework.Tests.Level;
+
+public class TimeManagerTests
+{
+    [Fact]
+    public void A_freeze_holds_time_at_zero_until_the_unfreeze()
+    {
+        var t = new TestEngine();
+        t.AddWith<TimeManager>();
+        var host = t.AddWith<Host>();
+        bool resumed = false;
+        host.StartRoutine(WaitOneSecond(() => resumed = true));
+
+        TimeScaleEvent.Trigger(TimeScaleEvent.Freeze);
+        t.Step(600);
+
+        Assert.Equal(0f, t.Engine.Time.TimeScale);
+        Assert.False(resumed);
+
+        TimeScaleEvent.Trigger(TimeScaleEvent.Unfreeze);
+        t.Step(60);
+
+        Assert.Equal(1f, t.Engine.Time.TimeScale);
+        Assert.True(resumed);
+    }
+
+    [Fact]
+    public void A_timed_change_returns_to_the_normal_scale_after_its_unscaled_duration()
+    {
+        var t = new TestEngine();
+        t.AddWith<TimeManager>();
+
+        TimeScaleEvent.Trigger(new TimeScaleEvent(TimeScaleMethod.For, 0.5f, 1f, false, 0f, false));
+        t.Step(59);
+        Assert.Equal(0.5f, t.Engine.Time.TimeScale);
+        t.Step(2);
+
+        Assert.Equal(1f, t.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void An_interpolated_change_moves_toward_its_target_at_its_speed()
+    {
+        var t = new TestEngine();
+        t.AddWith<TimeManager>();
+
+        TimeScaleEvent.Trigger(new TimeScaleEvent(TimeScaleMethod.For, 0f, 0f, true, 2f, true));
+        t.Step(15); // a quarter of a second at 2 per second
+
+        Assert.Equal(0.5f, t.Engine.Time.TimeScale, 3);
+        t.Step(30);
+        Assert.Equal(0f, t.Engine.Time.TimeScale);
+    }
+
+    private static IEnumerator<Wait> WaitOneSecond(Action done)
+    {
+        yield return Wait.Seconds(1f);
+        done();
+    }
+
+    private sealed class Host : Component
+    {
+    }
+}
