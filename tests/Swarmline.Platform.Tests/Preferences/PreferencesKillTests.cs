@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 using Xunit.Abstractions;
@@ -27,11 +28,21 @@ public sealed class PreferencesKillTests(ITestOutputHelper output)
         {
             int killAfterMicroseconds = moments.Next(0, 20_000);
             using Process child = StartFlushLoop(folder.Path);
+            var errors = new StringBuilder();
+            child.ErrorDataReceived += (_, line) =>
+            {
+                lock (errors)
+                {
+                    errors.Append(line.Data).Append(" | ");
+                }
+            };
+            child.BeginErrorReadLine();
             string? ready = await child.StandardOutput.ReadLineAsync().WaitAsync(Patience);
             if (ready != "ready " + onDisk.ToString(CultureInfo.InvariantCulture))
             {
-                child.Kill(entireProcessTree: true);
-                Assert.Fail($"round {round}: the process said '{ready}' ({await child.StandardError.ReadToEndAsync().WaitAsync(Patience)})");
+                child.Kill();
+                child.WaitForExit(Patience);
+                Assert.Fail($"round {round}: the process said '{ready}' ({errors})");
             }
 
             Task<int> lastReported = Task.Run(() => LastReportedStep(child, onDisk));
@@ -55,7 +66,7 @@ public sealed class PreferencesKillTests(ITestOutputHelper output)
             Assert.True(step == reported || step == reported + 1, $"round {round}: read step {step}, the process had reported {reported}");
             Assert.True(PreferencesProbe.IsWholeState(preferences), $"round {round}: a mixed state at step {step}");
             Assert.True(log.ErrorCount == 0, $"round {round}: {string.Join(" | ", log.Entries)}");
-            Assert.Equal(step == 0 ? StoredFileSource.None : StoredFileSource.Main, preferences.LoadedFrom);
+            Assert.Equal(StoredFileSource.Main, preferences.LoadedFrom);
             output.WriteLine($"round {round}: killed after {killAfterMicroseconds} us, reported {reported}, read {step}{(insideAFlush ? ", inside a flush" : "")}");
             newerThanReported += step - reported;
             onDisk = step;
