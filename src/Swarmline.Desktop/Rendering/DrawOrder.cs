@@ -4,6 +4,5 @@ namespace Swarmline.Desktop.Rendering;
 /// sorting orders keep the order of the scene.</summary>
 public static class DrawOrder
 {
-    public static long Key(int sortingOrder, int sequence) =>
-        ((long)((uint)sortingOrder ^ 0x8000_0000u) << 32) | (uint)sequence;
+    public static long Key(int sortingOrder, int sequence) => ((long)sortingOrder << 32) | (uint)sequence;
 }
