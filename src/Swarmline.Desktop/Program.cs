@@ -1,32 +1,57 @@
+using Swarmline.Desktop.Launch;
+using Swarmline.Desktop.Window;
 using Swarmline.Platform;
-using Swarmline.Platform.Scenes;
+using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Time;
 
 namespace Swarmline.Desktop;
 
-/// <summary>Entry point. For now only the headless runner over an empty placeholder scene.</summary>
+/// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
+/// Exit codes: 0 done, 1 no display (or no window), 2 bad command line.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int frames = 600;
-        for (int i = 0; i < args.Length; i++)
+        var parse = LaunchOptionsParser.Parse(args);
+        if (!parse.IsValid)
         {
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out int n))
-            {
-                frames = n;
-                i++;
-            }
+            Console.Error.WriteLine("swarmline: " + parse.Error);
+            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            return 2;
         }
 
-        var engine = new Engine(new EngineOptions());
-        engine.RegisterScene(new SceneRecipe("Placeholder", static _ => { }));
-        engine.LoadSceneNow("Placeholder");
-        for (int f = 0; f < frames; f++)
+        var options = parse.Options;
+        if (options.Help)
         {
-            engine.Tick(1f / 60f);
+            Console.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
         }
 
-        Console.WriteLine($"{{\"summary\":true,\"frames\":{engine.Time.FrameCount}}}");
-        return 0;
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return 1;
+        }
+
+        string dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+
+            // Headless runs follow a clock driven by the game's own frames, so a seed repeats a run exactly.
+            WallClock = options.Headless ? new ManualWallClock { FollowUnscaledTime = true } : null,
+            Log = new Log(Console.Error, capture: options.Headless),
+        });
+
+        string? first = GameSetup.RegisterScenes(engine, options, out string? error);
+        if (first == null)
+        {
+            Console.Error.WriteLine("swarmline: " + error);
+            return 2;
+        }
+
+        return options.Headless
+            ? HeadlessRunner.Run(engine, options, first, Console.Out)
+            : WindowHost.Run(engine, options, first, dataFolder);
     }
 }

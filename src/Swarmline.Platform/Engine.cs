@@ -1,3 +1,4 @@
+using Swarmline.Platform.Audio;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Events;
 using Swarmline.Platform.Input;
@@ -86,6 +87,9 @@ public sealed partial class Engine
     public Scene Scene { get; private set; }
 
     public Camera? MainCamera { get; set; }
+
+    /// <summary>Sound effects; the host installs its player, otherwise sounds are silently skipped.</summary>
+    public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
     /// <summary>Components taking part in the per-frame step (for benchmarks and checks).</summary>
     public int UpdatingComponentCount => updates.Count;

@@ -18,6 +18,10 @@ public sealed class EngineOptions
 
     public Log? Log { get; init; }
 
+    /// <summary>The folder of the game's stored files, when it has one (the desktop host passes the
+    /// resolved folder; tests without files leave it null).</summary>
+    public DataFolder? DataFolder { get; init; }
+
     /// <summary>Frames an asynchronous load spends preparing before it reports 0.9 (0: at once).</summary>
     public int AsyncLoadFrames { get; init; }
 }

@@ -1,7 +1,17 @@
+using System.Numerics;
+
 namespace Swarmline.Platform.Physics;
 
-/// <summary>A circle collider; the radius is in the object's local units (scaled by the transform).</summary>
+/// <summary>A circle collider; the radius is in the object's local units, scaled by the larger of
+/// the object's world x and y scales. A changed radius is seen at the next step.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override LocalShape ScaledShape(Vector3 lossyScale)
+    {
+        var scale = new Vector2(lossyScale.X, lossyScale.Y);
+        float radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return new LocalShape(true, Offset * scale, 0f, radius, Vector2.Zero);
+    }
 }

@@ -1,21 +1,102 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
 namespace Swarmline.Platform.Physics;
 
-/// <summary>The engine's 2D physics: steps the world and delivers contact reports.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The engine's 2D physics on Aether.Physics2D, stepped by the engine in fixed steps (none while
+/// the time scale is 0). One step: bodies take over direct transform writes and turn
+/// <see cref="RigidBody2D.MovePosition"/> into motion; the library steps (zero gravity,
+/// <see cref="VelocityIterations"/>/<see cref="PositionIterations"/>, no sleeping, no continuous
+/// collision); transforms follow the bodies; trigger overlaps are found by a broad-phase query and
+/// an exact shape test; then the step's reports are delivered, in this order: contact ends, trigger
+/// leaves, contact begins, trigger enters, contact continues, trigger stays (continue and stay
+/// include the step of begin and enter). Reports go to every enabled component on each collider's
+/// own object that implements <see cref="ITriggerListener"/> or <see cref="IContactListener"/>,
+/// on both sides. Which layers meet is decided by the layer collision matrix (all pairs meet at
+/// first); colliders of the same rigid body never meet each other.
+/// <para>
+/// A collider that leaves physics (its object deactivated or destroyed, the collider disabled)
+/// reports leave and end at once, to both sides: to every collider it touched and to its own
+/// object's components, so that an area being switched off can forget what it held. A pair whose
+/// enter or begin was not delivered yet is dropped without a report.
+/// </para>
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    internal const float DegreesToRadians = MathF.PI / 180f;
+    internal const float RadiansToDegrees = 180f / MathF.PI;
+
     private readonly uint[] collisionMatrix = new uint[32];
+    private readonly World world;
+    private readonly DynamicTree<Collider2D> triggerTree = new();
+    private readonly List<RigidBody2D> bodies = [];
+    private readonly List<Collider2D> solids = [];
+    private readonly List<Collider2D> triggers = [];
+    private readonly List<Collider2D> scratchColliders = [];
+    private readonly QueryReportFixtureDelegate triggerSolidQuery;
+    private readonly BroadPhaseQueryCallback triggerTriggerQuery;
+    private readonly QueryReportFixtureDelegate overlapSolidQuery;
+    private readonly BroadPhaseQueryCallback overlapTriggerQuery;
+    private SolverIterations iterations;
+    private int nextColliderId;
+    private Collider2D? queryTrigger;
+    private WorldShape queryShape;
+    private int queryMask;
+    private List<Collider2D>? queryResults;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         Array.Fill(collisionMatrix, uint.MaxValue);
+        world = new World(AVector2.Zero);
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.ContactFilter = ShouldCollide;
+        triggerSolidQuery = OnTriggerSolidCandidate;
+        triggerTriggerQuery = OnTriggerTriggerCandidate;
+        overlapSolidQuery = OnOverlapSolidCandidate;
+        overlapTriggerQuery = OnOverlapTriggerCandidate;
+        VelocityIterations = 4;
+        PositionIterations = 2;
     }
 
     public Engine Engine { get; }
 
-    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet at all.</summary>
+    /// <summary>Velocity iterations of the library's solver per step (4: enough for a crowd).</summary>
+    public int VelocityIterations
+    {
+        get => iterations.VelocityIterations;
+        set
+        {
+            iterations.VelocityIterations = value;
+            iterations.TOIVelocityIterations = value;
+        }
+    }
+
+    /// <summary>Position iterations of the library's solver per step (2).</summary>
+    public int PositionIterations
+    {
+        get => iterations.PositionIterations;
+        set
+        {
+            iterations.PositionIterations = value;
+            iterations.TOIPositionIterations = value;
+        }
+    }
+
+    /// <summary>Number of rigid bodies in the world (for checks and benchmarks).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet at all.
+    /// Pairs that stop meeting report leave or end at the next step.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {
+        CheckLayer(a);
+        CheckLayer(b);
         if (collide)
         {
             collisionMatrix[a] |= 1u << b;
@@ -26,12 +107,170 @@ public sealed class PhysicsWorld
             collisionMatrix[a] &= ~(1u << b);
             collisionMatrix[b] &= ~(1u << a);
         }
+
+        for (int i = 0; i < solids.Count; i++)
+        {
+            Refilter(solids[i]);
+        }
     }
 
-    public bool GetLayerCollision(int a, int b) => (collisionMatrix[a] & (1u << b)) != 0;
+    public bool GetLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (collisionMatrix[a] & (1u << b)) != 0;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider in physics, trigger or
+    /// solid, whose layer is in <paramref name="layerMask"/> and whose shape overlaps the circle;
+    /// returns the count. Solid colliders are where their bodies are; triggers are found through
+    /// their place at the last step. Allocates nothing once the list has room.
+    /// </summary>
+    public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        queryShape = new WorldShape(center, MathF.Abs(radius));
+        queryMask = layerMask;
+        queryResults = results;
+        var aabb = BoundsOf(queryShape);
+        try
+        {
+            world.QueryAABB(overlapSolidQuery, ref aabb);
+            triggerTree.Query(overlapTriggerQuery, ref aabb);
+        }
+        finally
+        {
+            queryResults = null;
+        }
+
+        return results.Count;
+    }
+
+    internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    internal static Vector2 FromAether(AVector2 v) => new(v.X, v.Y);
+
+    internal static nkast.Aether.Physics2D.Dynamics.BodyType ToAether(BodyType type) => type switch
+    {
+        BodyType.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        BodyType.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+    };
 
     /// <summary>One fixed step: the world moves, then the reports of this step are delivered.</summary>
     internal void Step(float seconds)
     {
+        stepIndex++;
+        CompactPairs();
+        SyncBodiesIn(seconds);
+        RefreshSolids();
+        world.Step(seconds, ref iterations);
+        SyncBodiesOut();
+        FindTriggerPairs();
+        QueueStepReports();
+        Flush();
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+        }
+    }
+
+    private static AABB BoundsOf(in WorldShape shape)
+    {
+        var e = shape.BoundsExtents;
+        return new AABB(new AVector2(shape.Center.X - e.X, shape.Center.Y - e.Y), new AVector2(shape.Center.X + e.X, shape.Center.Y + e.Y));
+    }
+
+    private bool Meets(Collider2D a, Collider2D b) =>
+        (collisionMatrix[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) != 0
+        && (a.AttachedBody == null || a.AttachedBody != b.AttachedBody);
+
+    private bool ShouldCollide(Fixture a, Fixture b) =>
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb
+        && (collisionMatrix[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) != 0;
+
+    private void FindTriggerPairs()
+    {
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            var shape = trigger.ShapeFromTransform();
+            var old = trigger.Shape;
+            trigger.Shape = shape;
+            var aabb = BoundsOf(shape);
+            triggerTree.MoveProxy(trigger.ProxyId, ref aabb, ToAether(shape.Center - old.Center));
+        }
+
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            queryTrigger = trigger;
+            queryShape = trigger.Shape;
+            var aabb = BoundsOf(queryShape);
+            world.QueryAABB(triggerSolidQuery, ref aabb);
+            triggerTree.Query(triggerTriggerQuery, ref aabb);
+        }
+
+        queryTrigger = null;
+    }
+
+    private bool OnTriggerSolidCandidate(Fixture fixture)
+    {
+        var trigger = queryTrigger!;
+        if (fixture.Tag is Collider2D other && other.IsInPhysics && Meets(trigger, other)
+            && queryShape.Overlaps(SolidShape(other, fixture)))
+        {
+            Touch(trigger, other);
+        }
+
+        return true;
+    }
+
+    private bool OnTriggerTriggerCandidate(int proxyId)
+    {
+        var trigger = queryTrigger!;
+        var other = triggerTree.GetUserData(proxyId);
+
+        // Each pair of triggers is looked at once, from the one with the lower id.
+        if (other.Id > trigger.Id && Meets(trigger, other) && queryShape.Overlaps(other.Shape))
+        {
+            Touch(trigger, other);
+        }
+
+        return true;
+    }
+
+    private bool OnOverlapSolidCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is Collider2D other && other.IsInPhysics && LayerMask.Contains(queryMask, other.SceneObject.Layer)
+            && queryShape.Overlaps(SolidShape(other, fixture)))
+        {
+            queryResults!.Add(other);
+        }
+
+        return true;
+    }
+
+    private bool OnOverlapTriggerCandidate(int proxyId)
+    {
+        var other = triggerTree.GetUserData(proxyId);
+        if (LayerMask.Contains(queryMask, other.SceneObject.Layer) && queryShape.Overlaps(other.Shape))
+        {
+            queryResults!.Add(other);
+        }
+
+        return true;
+    }
+
+    private static WorldShape SolidShape(Collider2D collider, Fixture fixture)
+    {
+        fixture.Body.GetTransform(out var xf);
+        return collider.Local.Place(FromAether(xf.p), xf.q.R, xf.q.i);
     }
 }

@@ -1,21 +1,181 @@
 using System.Numerics;
 using Swarmline.Platform.Scenes;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Swarmline.Platform.Physics;
 
-/// <summary>A body in the physics world; colliders on its object and its children belong to it.</summary>
+/// <summary>
+/// A body in the physics world; enabled colliders on its object and its children (down to the next
+/// rigid body) belong to it. Before each step the body takes over a position or rotation written
+/// to its transform directly (a teleport); after the step the transform follows the body.
+/// Rotation is fixed unless <see cref="FixedRotation"/> is switched off. There is no gravity.
+/// </summary>
 public sealed class RigidBody2D : Component
 {
-    public BodyType BodyType { get; set; } = BodyType.Dynamic;
+    private BodyType bodyType = BodyType.Dynamic;
+    private Vector2 velocity;
+    private float mass = 1f;
+    private bool fixedRotation = true;
+
+    public BodyType BodyType
+    {
+        get => bodyType;
+        set
+        {
+            bodyType = value;
+            if (Body != null)
+            {
+                Body.BodyType = PhysicsWorld.ToAether(value);
+                ApplyMass();
+            }
+        }
+    }
 
     /// <summary>World units per second.</summary>
-    public Vector2 Velocity { get; set; }
+    public Vector2 Velocity
+    {
+        get => Body == null ? velocity : PhysicsWorld.FromAether(Body.LinearVelocity);
+        set
+        {
+            velocity = value;
+            if (Body != null)
+            {
+                Body.LinearVelocity = PhysicsWorld.ToAether(value);
+            }
+        }
+    }
 
-    public float Mass { get; set; } = 1f;
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value;
+            ApplyMass();
+        }
+    }
 
-    public bool FixedRotation { get; set; } = true;
+    public bool FixedRotation
+    {
+        get => fixedRotation;
+        set
+        {
+            fixedRotation = value;
+            if (Body != null)
+            {
+                Body.FixedRotation = value;
+            }
+        }
+    }
 
-    /// <summary>Asks the body to be at <paramref name="position"/> after the next step; the solver
-    /// carries it there as motion so that crowds push each other instead of overlapping.</summary>
-    public void MovePosition(Vector2 position) => Transform.Position = new Vector3(position, Transform.Position.Z);
+    /// <summary>
+    /// The body's position in the world: the point last asked for by <see cref="MovePosition"/> while
+    /// that move is still waiting for a step, otherwise the transform's position. Writing it is
+    /// <see cref="MovePosition"/>, so "position plus step" written every frame adds up even across
+    /// frames that run no physics step.
+    /// </summary>
+    public Vector2 Position
+    {
+        get
+        {
+            if (HasTarget)
+            {
+                return Target;
+            }
+
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+
+        set => MovePosition(value);
+    }
+
+    internal AetherBody? Body { get; private set; }
+
+    internal List<Collider2D> Colliders { get; } = [];
+
+    internal bool IsInWorld { get; set; }
+
+    internal bool HasTarget { get; set; }
+
+    internal Vector2 Target { get; set; }
+
+    /// <summary>The transform's position when the move was asked for; a later direct write wins over the move.</summary>
+    internal Vector3 TransformAtTarget { get; set; }
+
+    internal bool IsCarrying { get; set; }
+
+    internal Vector2 SavedVelocity { get; set; }
+
+    internal Vector2 SyncedPosition { get; set; }
+
+    internal float SyncedRotation { get; set; }
+
+    /// <summary>
+    /// Asks the body to be at <paramref name="position"/> after the next step. The step carries it
+    /// there as motion (the velocity that covers the distance within the step, the body's own
+    /// velocity restored afterwards), so a crowd pushes itself apart instead of overlapping; a body
+    /// that nothing obstructs ends exactly at the point. Out of physics (inactive object) the
+    /// transform is written at once. A static body jumps to the point.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (!IsInWorld)
+        {
+            Transform.Position = new Vector3(position, Transform.Position.Z);
+            return;
+        }
+
+        Target = position;
+        HasTarget = true;
+        TransformAtTarget = Transform.Position;
+    }
+
+    internal AetherBody EnsureBody(nkast.Aether.Physics2D.Dynamics.World world)
+    {
+        if (Body != null)
+        {
+            return Body;
+        }
+
+        var p = Transform.Position;
+        float rotation = Transform.Rotation;
+        var body = world.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), rotation * PhysicsWorld.DegreesToRadians, PhysicsWorld.ToAether(bodyType));
+        body.FixedRotation = fixedRotation;
+        body.SleepingAllowed = false;
+        body.IgnoreCCD = true;
+        body.IgnoreGravity = true;
+        body.LinearVelocity = PhysicsWorld.ToAether(velocity);
+        body.Tag = this;
+        Body = body;
+        SyncedPosition = new Vector2(p.X, p.Y);
+        SyncedRotation = rotation;
+        return body;
+    }
+
+    internal void ReleaseBody(nkast.Aether.Physics2D.Dynamics.World world)
+    {
+        if (Body == null)
+        {
+            return;
+        }
+
+        velocity = PhysicsWorld.FromAether(Body.LinearVelocity);
+        world.Remove(Body);
+        Body = null;
+        HasTarget = false;
+        IsCarrying = false;
+    }
+
+    internal void ApplyMass()
+    {
+        if (Body != null && bodyType == BodyType.Dynamic && mass > 0f)
+        {
+            Body.Mass = mass;
+        }
+    }
+
+    protected override void OnEnabled() => Engine.Physics.AddBody(this);
+
+    protected override void OnDisabled() => Engine.Physics.RemoveBody(this);
 }

@@ -25,7 +25,9 @@ public sealed class Canvas : Component
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
 
-    /// <summary>The camera of <see cref="CanvasRenderMode.CameraSpace"/>; the engine's main camera when null.</summary>
+    /// <summary>The camera of <see cref="CanvasRenderMode.CameraSpace"/>; the engine's main camera when null.
+    /// Widget world positions follow this camera: under a camera that moves (one following the
+    /// player) a world position stored in one frame names another screen point in the next.</summary>
     public Camera? WorldCamera { get; set; }
 
     /// <summary>Window pixels per reference unit.</summary>

@@ -43,11 +43,24 @@ public sealed partial class UiEventSystem
     /// <summary>
     /// Routes one pointer's state for this frame. The engine calls it for the primary pointer from
     /// <see cref="InputState"/>; a host with several touches may call it once per touch with its
-    /// own ids. <paramref name="pressed"/> and <paramref name="released"/> mean "this frame".
+    /// own ids; ids other than <see cref="PrimaryPointer"/> are ignored while
+    /// <see cref="Time.EngineTime.MultiTouchEnabled"/> is off. <paramref name="pressed"/> and
+    /// <paramref name="released"/> mean "this frame".
     /// </summary>
     public void RoutePointer(int pointerId, Vector2 screenPosition, bool pressed, bool held, bool released)
     {
         var pointer = GetPointer(pointerId);
+        if (pointerId != PrimaryPointer && !Engine.Time.MultiTouchEnabled)
+        {
+            // Single-touch input: further touches are ignored; one caught mid-press is let go without a click.
+            if (pointer.IsDown)
+            {
+                Release(pointer, null, screenPosition);
+            }
+
+            return;
+        }
+
         var hit = Raycast(screenPosition);
         UpdateHover(pointer, hit?.SceneObject, screenPosition);
 

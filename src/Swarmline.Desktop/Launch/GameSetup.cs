@@ -1,0 +1,34 @@
+using Swarmline.Desktop.Demo;
+using Swarmline.Platform;
+
+namespace Swarmline.Desktop.Launch;
+
+/// <summary>Registers the scenes an engine can load and names the one to open first.</summary>
+public static class GameSetup
+{
+    /// <summary>The game's first scene once the game registers it; the demo stands in until then.</summary>
+    public const string FirstGameScene = "Lobby";
+
+    /// <summary>Registers every scene and returns the name of the first, or null (with
+    /// <paramref name="error"/>) when --scene names one that does not exist.</summary>
+    public static string? RegisterScenes(Engine engine, LaunchOptions options, out string? error)
+    {
+        DemoScene.Register(engine);
+
+        // The game's own scenes are registered here, with one call into the game assembly.
+        error = null;
+        string first = options.Scene ?? (engine.HasScene(FirstGameScene) ? FirstGameScene : DemoScene.Name);
+        if (!engine.HasScene(first))
+        {
+            error = $"There is no scene named '{first}'.";
+            return null;
+        }
+
+        if (options.Autoplay)
+        {
+            engine.Log.Info("--autoplay: this build has no autoplay pilot yet; the scene runs without one.");
+        }
+
+        return first;
+    }
+}

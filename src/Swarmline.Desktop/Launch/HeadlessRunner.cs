@@ -1,0 +1,36 @@
+using System.Globalization;
+using Swarmline.Platform;
+
+namespace Swarmline.Desktop.Launch;
+
+/// <summary>Runs the engine without a window at fixed 1/60 s frames, as fast as the machine allows,
+/// and prints one summary line of JSON that scripts can read.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public const int DefaultFrames = 600;
+
+    public static int Run(Engine engine, LaunchOptions options, string firstScene, TextWriter output)
+    {
+        engine.LoadSceneNow(firstScene);
+        int frames = FrameCount(options);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++)
+        {
+            engine.Tick(FrameSeconds);
+        }
+
+        watch.Stop();
+        engine.Preferences.Flush();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seed\":{options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"game_seconds\":{engine.Time.GameTime:F3},\"errors\":{engine.Log.ErrorCount},\"wall_ms\":{watch.Elapsed.TotalMilliseconds:F1}}}"));
+        return 0;
+    }
+
+    /// <summary>Frames to run: --frames, else --seconds at 60 frames a second (rounded), else the default.</summary>
+    public static int FrameCount(LaunchOptions options) =>
+        options.Frames ?? (options.Seconds is { } s ? (int)MathF.Round(s / FrameSeconds) : DefaultFrames);
+
+    private static string Escape(string text) => text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal);
+}

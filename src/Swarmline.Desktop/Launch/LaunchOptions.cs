@@ -1,0 +1,40 @@
+namespace Swarmline.Desktop.Launch;
+
+/// <summary>What the command line asked for. Every value has a usable default.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Run without a window at fixed 1/60 s frames and print a summary.</summary>
+    public bool Headless { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Frames to run before exiting; null: until closed (window) or the default length (headless).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds of unscaled time to run before exiting; null when not given.</summary>
+    public float? Seconds { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Scene to open first; null: the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Folder for preferences and screenshots; null: the per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Seconds of unscaled time after which one screenshot is written to <see cref="ScreenshotOut"/> and the program exits.</summary>
+    public float? ScreenshotAfter { get; init; }
+
+    public string? ScreenshotOut { get; init; }
+
+    /// <summary>Print frame and renderer timings.</summary>
+    public bool Timings { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,126 @@
+using Raylib_cs;
+using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Rendering;
+
+namespace Swarmline.Desktop.Rendering;
+
+/// <summary>
+/// Every recipe's picture, baked once on first use and kept on a few large textures, so that
+/// sprites of any recipe draw from the same texture and the GPU gets them in one batch. Recipes
+/// are cached by name (the recipe's contract) and by reference for a quick per-frame lookup.
+/// Needs a window (a GL context).
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+
+    private const int Padding = 8;
+
+    private readonly List<Texture2D> pages = [];
+    private readonly List<AtlasPacker> packers = [];
+    private readonly List<bool> mipmapsStale = [];
+    private readonly Dictionary<string, AtlasEntry> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<SpriteRecipe, AtlasEntry> byReference = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly Log log;
+
+    public SpriteAtlas(Log log) => this.log = log;
+
+    public int PageCount => pages.Count;
+
+    public int RecipeCount => byName.Count;
+
+    public Texture2D Page(int index) => pages[index];
+
+    /// <summary>The entry of <paramref name="recipe"/>, baking it now if it is new.</summary>
+    public AtlasEntry Get(SpriteRecipe recipe)
+    {
+        if (byReference.TryGetValue(recipe, out var entry))
+        {
+            return entry;
+        }
+
+        if (!byName.TryGetValue(recipe.Name, out entry))
+        {
+            entry = Add(recipe);
+            byName[recipe.Name] = entry;
+        }
+
+        byReference[recipe] = entry;
+        return entry;
+    }
+
+    /// <summary>Regenerates the smaller mip levels of pages that received pictures; call once before drawing.</summary>
+    public void Commit()
+    {
+        for (int i = 0; i < pages.Count; i++)
+        {
+            if (mipmapsStale[i])
+            {
+                var texture = pages[i];
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                pages[i] = texture;
+                mipmapsStale[i] = false;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in pages)
+        {
+            Raylib.UnloadTexture(page);
+        }
+
+        pages.Clear();
+        packers.Clear();
+        byName.Clear();
+        byReference.Clear();
+    }
+
+    private unsafe AtlasEntry Add(SpriteRecipe recipe)
+    {
+        var baked = SpriteBaker.Bake(recipe);
+        int page = -1;
+        int x = 0;
+        int y = 0;
+        for (int i = 0; i < packers.Count && page < 0; i++)
+        {
+            if (packers[i].TryPlace(baked.Width, baked.Height, out x, out y))
+            {
+                page = i;
+            }
+        }
+
+        if (page < 0)
+        {
+            page = AddPage();
+            if (!packers[page].TryPlace(baked.Width, baked.Height, out x, out y))
+            {
+                log.Error($"Sprite '{recipe.Name}' ({baked.Width}x{baked.Height}) does not fit an atlas page; it is not drawn.");
+                return new AtlasEntry(page, default, 0f, 0f);
+            }
+        }
+
+        var rect = new Rectangle(x, y, baked.Width, baked.Height);
+        fixed (byte* data = baked.Pixels)
+        {
+            Raylib.UpdateTextureRec(pages[page], rect, data);
+        }
+
+        mipmapsStale[page] = true;
+        return new AtlasEntry(page, rect, baked.DrawWidth, baked.DrawHeight);
+    }
+
+    private int AddPage()
+    {
+        var image = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        pages.Add(texture);
+        packers.Add(new AtlasPacker(PageSize, Padding));
+        mipmapsStale.Add(false);
+        return pages.Count - 1;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Raylib_cs;
+using Swarmline.Platform;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Transform = Swarmline.Platform.Scenes.Transform;
+
+namespace Swarmline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world of the current scene through its main camera: every active sprite renderer and
+/// line renderer, sorted by sorting order and then scene order, posed by the nearest animator on
+/// their object or a parent. Reads the scene only. Allocates nothing per frame once its lists have
+/// grown to the scene's size.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private static readonly SpriteRecipe FrostRecipe = new(
+        "~frost", SpriteShape.Hexagon, new Rgba(0.45f, 0.78f, 1f, 0.3f), new Rgba(0.82f, 0.96f, 1f, 0.95f),
+        new Rgba(0.5f, 0.85f, 1f, 0.8f), 1f, 1f, OutlineWidth: 0.07f, GlowSize: 0.2f);
+
+    private readonly SpriteAtlas atlas;
+    private readonly Dictionary<Animator, double> dyingSince = new(256, ReferenceEqualityComparer.Instance);
+    private DrawItem[] items = new DrawItem[1024];
+    private int count;
+    private int sequence;
+    private long frames;
+
+    public WorldRenderer(SpriteAtlas atlas) => this.atlas = atlas;
+
+    /// <summary>Sprites and lines drawn in the last frame (after culling).</summary>
+    public int DrawnCount { get; private set; }
+
+    public SpriteAtlas Atlas => atlas;
+
+    /// <summary>Clears the screen with the camera's background and draws the world; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, Vector2 screenSize)
+    {
+        var view = WorldView.From(engine.MainCamera, screenSize);
+        Raylib.ClearBackground(view.Background.ToColor());
+        Collect(engine.Scene);
+        items.AsSpan(0, count).Sort(default(DrawItemOrder));
+
+        // Baking new recipes first means the atlas pages are final before the first draw.
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i].Sprite is { Recipe: { } recipe })
+            {
+                atlas.Get(recipe);
+            }
+        }
+
+        atlas.Get(FrostRecipe);
+        atlas.Commit();
+
+        double time = engine.Time.GameTime;
+        int drawn = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            bool shown = item.Sprite != null ? DrawSprite(item.Sprite, item.Animator, view, time) : DrawLine(item.Line!, view);
+            if (shown)
+            {
+                drawn++;
+            }
+        }
+
+        DrawnCount = drawn;
+        if (++frames % 120 == 0)
+        {
+            ForgetFinishedDeaths();
+        }
+
+        // Release references so the renderer never keeps a replaced scene alive.
+        Array.Clear(items, 0, count);
+    }
+
+    private void Collect(Scene scene)
+    {
+        count = 0;
+        sequence = 0;
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], null);
+        }
+    }
+
+    private void Visit(SceneObject obj, Animator? inherited)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        var animator = inherited;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is Animator { IsActiveAndEnabled: true } own)
+            {
+                animator = own;
+                break;
+            }
+        }
+
+        for (int c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case SpriteRenderer { IsActiveAndEnabled: true, Recipe: not null } sprite:
+                    Push(new DrawItem { Order = sprite.SortingOrder, Sequence = sequence++, Sprite = sprite, Animator = animator });
+                    break;
+                case LineRenderer { IsActiveAndEnabled: true, PositionCount: > 1 } line:
+                    Push(new DrawItem { Order = line.SortingOrder, Sequence = sequence++, Line = line });
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].SceneObject, animator);
+        }
+    }
+
+    private void Push(in DrawItem item)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[count++] = item;
+    }
+
+    private bool DrawSprite(SpriteRenderer sprite, Animator? animator, in WorldView view, double time)
+    {
+        var pose = SpritePose.Plain;
+        if (animator != null)
+        {
+            bool dying = animator.GetBool("isDie");
+            float dyingFor = 0f;
+            if (dying)
+            {
+                if (!dyingSince.TryGetValue(animator, out double since))
+                {
+                    since = time;
+                    dyingSince[animator] = since;
+                }
+
+                dyingFor = (float)(time - since);
+            }
+            else if (dyingSince.Count > 0)
+            {
+                dyingSince.Remove(animator);
+            }
+
+            pose = SpritePose.For(true, animator.GetBool("isStop"), dying, dyingFor, time, animator.SceneObject.InstanceId, blinkOff: false);
+        }
+
+        if (pose.Alpha <= 0.003f)
+        {
+            return false;
+        }
+
+        var transform = sprite.Transform;
+        var position = transform.Position;
+        var scale = transform.LossyScale;
+        float size = sprite.Size * pose.Scale;
+        var entry = atlas.Get(sprite.Recipe!);
+        float width = entry.DrawWidth * MathF.Abs(scale.X) * size * view.PixelsPerUnit;
+        float height = entry.DrawHeight * MathF.Abs(scale.Y) * size * view.PixelsPerUnit;
+        var screen = view.ToScreen(new Vector2(position.X, position.Y));
+        if (width < 0.5f || height < 0.5f || !view.Touches(screen, MathF.Max(width, height) * 0.75f))
+        {
+            return false;
+        }
+
+        var source = entry.Source;
+        bool mirrored = sprite.FlipX ^ (scale.X < 0f);
+        if (mirrored)
+        {
+            source.Width = -source.Width;
+        }
+
+        if (scale.Y < 0f)
+        {
+            source.Height = -source.Height;
+        }
+
+        var dest = new Rectangle(screen.X, screen.Y, width, height);
+        var origin = new Vector2(width * 0.5f, height * 0.5f);
+        float rotation = -transform.Rotation;
+        var tint = sprite.Color * pose.Tint;
+        Raylib.DrawTexturePro(atlas.Page(entry.Page), source, dest, origin, rotation, tint.ToColor(pose.Alpha));
+
+        if (pose.Frost)
+        {
+            var frost = atlas.Get(FrostRecipe);
+            var recipe = sprite.Recipe!;
+            float frostSize = MathF.Max(recipe.Width * MathF.Abs(scale.X), recipe.Height * MathF.Abs(scale.Y)) * size * 1.08f * view.PixelsPerUnit;
+            float fw = frost.DrawWidth * frostSize;
+            float fh = frost.DrawHeight * frostSize;
+            Raylib.DrawTexturePro(
+                atlas.Page(frost.Page), frost.Source, new Rectangle(screen.X, screen.Y, fw, fh), new Vector2(fw * 0.5f, fh * 0.5f), 0f,
+                Rgba.White.ToColor(0.8f * pose.Alpha));
+        }
+
+        return true;
+    }
+
+    private static bool DrawLine(LineRenderer line, in WorldView view)
+    {
+        var points = line.Points;
+        var transform = line.Transform;
+        int n = points.Length;
+        int segments = line.Loop ? n : n - 1;
+        var colour = line.Color;
+
+        // Three passes give the neon look: a wide faint glow, the coloured line, a pale core.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            float widthFactor = pass switch { 0 => 2.8f, 1 => 1f, _ => 0.35f };
+            var tint = pass switch
+            {
+                0 => colour.ToColor(0.22f),
+                1 => colour.ToColor(),
+                _ => new Rgba(1f, 1f, 1f, colour.A).ToColor(0.75f),
+            };
+
+            for (int s = 0; s < segments; s++)
+            {
+                int j = (s + 1) % n;
+                var a = ToScreen(points[s], transform, line.UseLocalSpace, view);
+                var b = ToScreen(points[j], transform, line.UseLocalSpace, view);
+                float wa = WidthAt(line, s, n) * view.PixelsPerUnit * widthFactor;
+                float wb = WidthAt(line, j, n) * view.PixelsPerUnit * widthFactor;
+                Raylib.DrawLineEx(a, b, MathF.Max(1f, (wa + wb) * 0.5f), tint);
+                if (pass == 1 && wa > 2.5f)
+                {
+                    Raylib.DrawCircleV(a, wa * 0.5f, tint);
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static float WidthAt(LineRenderer line, int index, int n)
+    {
+        float t = n <= 1 ? 0f : index / (float)(n - 1);
+        return line.StartWidth + ((line.EndWidth - line.StartWidth) * t);
+    }
+
+    private static Vector2 ToScreen(Vector3 point, Transform transform, bool local, in WorldView view)
+    {
+        var world = local ? transform.TransformPoint(point) : point;
+        return view.ToScreen(new Vector2(world.X, world.Y));
+    }
+
+    private void ForgetFinishedDeaths()
+    {
+        foreach (var pair in dyingSince)
+        {
+            if (pair.Key.IsDestroyed || !pair.Key.IsActiveAndEnabled || !pair.Key.GetBool("isDie"))
+            {
+                dyingSince.Remove(pair.Key);
+            }
+        }
+    }
+}

@@ -1,0 +1,387 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Swarmline.Platform.Physics;
+
+/// <summary>Colliders and bodies entering and leaving the world, and the transform sync around a step.</summary>
+public sealed partial class PhysicsWorld
+{
+    internal void Add(Collider2D collider)
+    {
+        if (collider.IsInPhysics)
+        {
+            return;
+        }
+
+        if (collider.Id == 0)
+        {
+            collider.Id = ++nextColliderId;
+        }
+
+        collider.IsInPhysics = true;
+        collider.RegisteredLayer = collider.SceneObject.Layer;
+        var rb = FindBody(collider);
+        collider.AttachedBody = rb;
+        if (rb != null)
+        {
+            rb.EnsureBody(world);
+            rb.Colliders.Add(collider);
+        }
+
+        if (collider.IsTrigger)
+        {
+            var shape = collider.ShapeFromTransform();
+            collider.Shape = shape;
+            var aabb = BoundsOf(shape);
+            collider.ProxyId = triggerTree.AddProxy(ref aabb);
+            triggerTree.SetUserData(collider.ProxyId, collider);
+            triggers.Add(collider);
+        }
+        else
+        {
+            CreateFixture(collider, rb);
+            solids.Add(collider);
+        }
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        if (!collider.IsInPhysics)
+        {
+            return;
+        }
+
+        collider.IsInPhysics = false;
+        DropPairsOf(collider);
+        if (collider.ProxyId >= 0)
+        {
+            triggerTree.RemoveProxy(collider.ProxyId);
+            collider.ProxyId = -1;
+            triggers.Remove(collider);
+        }
+
+        if (collider.Fixture != null)
+        {
+            solids.Remove(collider);
+            if (collider.OwnBody != null)
+            {
+                world.Remove(collider.OwnBody);
+                collider.OwnBody = null;
+            }
+            else
+            {
+                collider.Fixture.Body?.Remove(collider.Fixture);
+            }
+
+            collider.Fixture = null;
+        }
+
+        var rb = collider.AttachedBody;
+        if (rb != null)
+        {
+            rb.Colliders.Remove(collider);
+            rb.ApplyMass();
+            collider.AttachedBody = null;
+        }
+
+        Flush();
+    }
+
+    /// <summary>Takes the collider out and puts it back (trigger switch, a new owning body).</summary>
+    internal void Readd(Collider2D collider)
+    {
+        Remove(collider);
+        if (collider.Enabled && collider.SceneObject.ActiveInHierarchy)
+        {
+            Add(collider);
+        }
+    }
+
+    internal void AddBody(RigidBody2D rb)
+    {
+        if (rb.IsInWorld)
+        {
+            return;
+        }
+
+        rb.EnsureBody(world);
+        rb.IsInWorld = true;
+        bodies.Add(rb);
+
+        // Colliders below that were placed before this body existed move over to it.
+        scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            var c = scratchColliders[i];
+            if (c.IsInPhysics && c.AttachedBody != rb && FindBody(c) == rb)
+            {
+                Readd(c);
+            }
+        }
+
+        scratchColliders.Clear();
+    }
+
+    internal void RemoveBody(RigidBody2D rb)
+    {
+        if (!rb.IsInWorld)
+        {
+            return;
+        }
+
+        rb.IsInWorld = false;
+        bodies.Remove(rb);
+        scratchColliders.Clear();
+        scratchColliders.AddRange(rb.Colliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            Readd(scratchColliders[i]);
+        }
+
+        scratchColliders.Clear();
+        rb.ReleaseBody(world);
+    }
+
+    private static RigidBody2D? FindBody(Collider2D collider)
+    {
+        for (var o = collider.SceneObject; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody2D { Enabled: true, SceneObject.ActiveInHierarchy: true } rb)
+                {
+                    return rb;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The solid shape in the frame of the body it is built into.</summary>
+    private static LocalShape LocalShapeOf(Collider2D collider, RigidBody2D? rb)
+    {
+        var t = collider.Transform;
+        if (rb == null || rb.SceneObject == collider.SceneObject)
+        {
+            return collider.ScaledShape(t.LossyScale);
+        }
+
+        // A collider on a child: its placement relative to the body's frame (unscaled world units).
+        var world = collider.ShapeFromTransform();
+        float radians = -rb.SyncedRotation * DegreesToRadians;
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        var d = world.Center - rb.SyncedPosition;
+        var center = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+        float angle = (MathF.Atan2(world.Sin, world.Cos) * RadiansToDegrees) - rb.SyncedRotation;
+        return new LocalShape(world.IsCircle, center, world.IsCircle ? 0f : angle, world.Radius, world.HalfExtents);
+    }
+
+    private static Shape BuildShape(in LocalShape local)
+    {
+        if (local.IsCircle)
+        {
+            return new CircleShape(Math.Max(local.Radius, 1e-4f), 1f) { Position = new AVector2(local.Center.X, local.Center.Y) };
+        }
+
+        return new PolygonShape(BoxVertices(local), 1f);
+    }
+
+    private static Vertices BoxVertices(in LocalShape local) => PolygonTools.CreateRectangle(
+        Math.Max(local.HalfExtents.X, 1e-3f),
+        Math.Max(local.HalfExtents.Y, 1e-3f),
+        new AVector2(local.Center.X, local.Center.Y),
+        local.Angle * DegreesToRadians);
+
+    private void CreateFixture(Collider2D collider, RigidBody2D? rb)
+    {
+        var local = LocalShapeOf(collider, rb);
+        Body body;
+        if (rb != null)
+        {
+            body = rb.Body!;
+        }
+        else
+        {
+            var p = collider.Transform.Position;
+            float rotation = collider.Transform.Rotation;
+            body = world.CreateBody(new AVector2(p.X, p.Y), rotation * DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            body.SleepingAllowed = false;
+            body.Tag = collider;
+            collider.OwnBody = body;
+            collider.OwnBodyPosition = new Vector2(p.X, p.Y);
+            collider.OwnBodyRotation = rotation;
+        }
+
+        var fixture = body.CreateFixture(BuildShape(local));
+        fixture.Friction = 0f;
+        fixture.Restitution = 0f;
+        fixture.Tag = collider;
+        collider.Fixture = fixture;
+        collider.Local = local;
+        rb?.ApplyMass();
+    }
+
+    /// <summary>Before the step: layer changes, shape changes, and own bodies following their transforms.</summary>
+    private void RefreshSolids()
+    {
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var collider = solids[i];
+            var fixture = collider.Fixture!;
+            int layer = collider.SceneObject.Layer;
+            if (layer != collider.RegisteredLayer)
+            {
+                collider.RegisteredLayer = layer;
+                Refilter(collider);
+            }
+
+            var local = LocalShapeOf(collider, collider.AttachedBody);
+            bool reshaped = local.DiffersFrom(collider.Local);
+            if (reshaped)
+            {
+                collider.Local = local;
+                if (local.IsCircle && fixture.Shape is CircleShape circle)
+                {
+                    circle.Radius = Math.Max(local.Radius, 1e-4f);
+                    circle.Position = new AVector2(local.Center.X, local.Center.Y);
+                }
+                else if (!local.IsCircle && fixture.Shape is PolygonShape polygon)
+                {
+                    polygon.Vertices = BoxVertices(local);
+                }
+
+                collider.AttachedBody?.ApplyMass();
+            }
+
+            var own = collider.OwnBody;
+            if (own != null)
+            {
+                var p3 = collider.Transform.Position;
+                var p = new Vector2(p3.X, p3.Y);
+                float rotation = collider.Transform.Rotation;
+
+                // A reshaped static fixture refreshes its broad-phase box through a transform set.
+                if (reshaped || p != collider.OwnBodyPosition || rotation != collider.OwnBodyRotation)
+                {
+                    collider.OwnBodyPosition = p;
+                    collider.OwnBodyRotation = rotation;
+                    own.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
+                }
+            }
+        }
+    }
+
+    /// <summary>Makes the library look at the fixture's contacts again through the layer filter.</summary>
+    private static void Refilter(Collider2D collider)
+    {
+        var fixture = collider.Fixture;
+        if (fixture == null)
+        {
+            return;
+        }
+
+        var with = fixture.CollidesWith;
+        fixture.CollidesWith = Category.None;
+        fixture.CollidesWith = with;
+    }
+
+    private void SyncBodiesIn(float seconds)
+    {
+        float inverse = 1f / seconds;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var p3 = t.Position;
+            var p = new Vector2(p3.X, p3.Y);
+            float rotation = t.Rotation;
+            if (rb.HasTarget && p3 != rb.TransformAtTarget)
+            {
+                // The transform was written after the move was asked for: the write wins.
+                rb.HasTarget = false;
+            }
+
+            if (p != rb.SyncedPosition || rotation != rb.SyncedRotation)
+            {
+                rb.SyncedPosition = p;
+                rb.SyncedRotation = rotation;
+                body.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
+            }
+
+            if (!rb.HasTarget)
+            {
+                continue;
+            }
+
+            rb.HasTarget = false;
+            var target = rb.Target;
+            if (rb.BodyType == BodyType.Static)
+            {
+                body.SetTransform(new AVector2(target.X, target.Y), body.Rotation);
+                continue;
+            }
+
+            var from = body.Position;
+            rb.SavedVelocity = FromAether(body.LinearVelocity);
+            rb.IsCarrying = true;
+            body.LinearVelocity = new AVector2((target.X - from.X) * inverse, (target.Y - from.Y) * inverse);
+        }
+    }
+
+    private void SyncBodiesOut()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var p = FromAether(body.Position);
+            if (rb.IsCarrying)
+            {
+                rb.IsCarrying = false;
+
+                // Float noise of velocity × time must not keep an unobstructed body off the point.
+                if (Vector2.DistanceSquared(p, rb.Target) < 1e-8f)
+                {
+                    p = rb.Target;
+                }
+
+                body.LinearVelocity = ToAether(rb.SavedVelocity);
+            }
+
+            float rotation = rb.FixedRotation ? rb.SyncedRotation : body.Rotation * RadiansToDegrees;
+            if (p == rb.SyncedPosition && rotation == rb.SyncedRotation)
+            {
+                continue;
+            }
+
+            var t = rb.Transform;
+            if (t.Parent == null)
+            {
+                t.LocalPosition = new Vector3(p, t.LocalPosition.Z);
+                t.LocalRotation = rotation;
+                rb.SyncedPosition = p;
+                rb.SyncedRotation = rotation;
+            }
+            else
+            {
+                t.Position = new Vector3(p, t.Position.Z);
+                t.Rotation = rotation;
+
+                // Read back what the parent chain makes of it, so the next step sees no teleport.
+                var back = t.Position;
+                rb.SyncedPosition = new Vector2(back.X, back.Y);
+                rb.SyncedRotation = t.Rotation;
+            }
+        }
+    }
+}

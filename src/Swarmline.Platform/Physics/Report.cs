@@ -1,0 +1,3 @@
+namespace Swarmline.Platform.Physics;
+
+internal readonly record struct Report(ReportKind Kind, ContactPair Pair);

@@ -1,0 +1,11 @@
+namespace Swarmline.Platform.Physics;
+
+internal enum ReportKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerLeave,
+    ContactBegin,
+    ContactContinue,
+    ContactEnd,
+}

@@ -1,0 +1,36 @@
+using Swarmline.Desktop.Launch;
+using Swarmline.Platform;
+using Swarmline.Platform.Diagnostics;
+
+namespace Swarmline.Desktop.Tests;
+
+public class HeadlessRunnerTests
+{
+    [Fact]
+    public void TheRunnerTicksFixedFramesAndPrintsOneSummaryLine()
+    {
+        var options = new LaunchOptions { Headless = true, Frames = 120, Seed = 9 };
+        var engine = new Engine(new EngineOptions { Seed = 9, Log = new Log() });
+        string? first = GameSetup.RegisterScenes(engine, options, out string? error);
+        var output = new StringWriter();
+
+        int code = HeadlessRunner.Run(engine, options, first!, output);
+
+        Assert.Null(error);
+        Assert.Equal(0, code);
+        string line = output.ToString().Trim();
+        Assert.StartsWith("{\"summary\":true,\"frames\":120,\"seed\":9,\"scene\":\"Demo\",\"game_seconds\":2.000,\"errors\":0,", line);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsReported()
+    {
+        var engine = new Engine(new EngineOptions { Log = new Log() });
+
+        string? first = GameSetup.RegisterScenes(engine, new LaunchOptions { Scene = "Nowhere" }, out string? error);
+
+        Assert.Null(first);
+        Assert.Equal("There is no scene named 'Nowhere'.", error);
+    }
+}

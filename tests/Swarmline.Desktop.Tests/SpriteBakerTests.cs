@@ -1,0 +1,135 @@
+using Swarmline.Desktop.Rendering;
+using Swarmline.Platform.Rendering;
+
+namespace Swarmline.Desktop.Tests;
+
+public class SpriteBakerTests
+{
+    private static readonly Rgba Glow = new(0.2f, 1f, 0.5f, 0.9f);
+
+    public static TheoryData<SpriteShape> Shapes()
+    {
+        var data = new TheoryData<SpriteShape>();
+        foreach (var shape in Enum.GetValues<SpriteShape>())
+        {
+            data.Add(shape);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryShapeIsDrawnInsideItsPictureWithAGlowThatFadesOut(SpriteShape shape)
+    {
+        var baked = SpriteBaker.Bake(Recipe(shape));
+
+        Assert.Equal(baked.Width * baked.Height * 4, baked.Pixels.Length);
+        Assert.True(MaxAlpha(baked) == 255, "some pixel is fully covered");
+        for (int x = 0; x < baked.Width; x++)
+        {
+            Assert.Equal(0, Alpha(baked, x, 0));
+            Assert.Equal(0, Alpha(baked, x, baked.Height - 1));
+        }
+
+        for (int y = 0; y < baked.Height; y++)
+        {
+            Assert.Equal(0, Alpha(baked, 0, y));
+            Assert.Equal(0, Alpha(baked, baked.Width - 1, y));
+        }
+
+        // Transparent pixels keep the glow's colour so filtering never draws a dark rim.
+        for (int i = 0; i < baked.Pixels.Length; i += 4)
+        {
+            if (baked.Pixels[i + 3] == 0)
+            {
+                Assert.Equal((51, 255, 128), (baked.Pixels[i], baked.Pixels[i + 1], baked.Pixels[i + 2]));
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryShapeHasItsOwnSilhouette()
+    {
+        var shapes = Enum.GetValues<SpriteShape>();
+        var masks = shapes.Select(s => Mask(SpriteBaker.Bake(Recipe(s) with { Glow = Rgba.Clear }))).ToArray();
+        for (int a = 0; a < shapes.Length; a++)
+        {
+            for (int b = a + 1; b < shapes.Length; b++)
+            {
+                int differing = masks[a].Zip(masks[b]).Count(p => p.First != p.Second);
+                Assert.True(differing > masks[a].Length / 100, $"{shapes[a]} and {shapes[b]} look alike ({differing} pixels differ)");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(SpriteShape.Circle, true)]
+    [InlineData(SpriteShape.Ring, false)]
+    [InlineData(SpriteShape.Cross, true)]
+    [InlineData(SpriteShape.Heart, true)]
+    public void TheCentreShowsTheFillOrNothing(SpriteShape shape, bool filled)
+    {
+        var recipe = Recipe(shape) with { Fill = new Rgba(1f, 0f, 0f, 1f) };
+        var baked = SpriteBaker.Bake(recipe);
+        int o = (((baked.Height / 2) * baked.Width) + (baked.Width / 2)) * 4;
+
+        if (filled)
+        {
+            Assert.Equal(255, baked.Pixels[o + 3]);
+            Assert.True(baked.Pixels[o] > 200 && baked.Pixels[o + 2] < 60, "the centre is the fill's red");
+        }
+        else
+        {
+            Assert.Equal(0, baked.Pixels[o + 3]);
+        }
+    }
+
+    [Fact]
+    public void PicturesCoverTheRecipeAndItsGlowAndStayWithinTheSizeLimit()
+    {
+        var small = SpriteBaker.Bake(Recipe(SpriteShape.Square) with { Width = 2f, Height = 1f, GlowSize = 0.25f });
+        var huge = SpriteBaker.Bake(Recipe(SpriteShape.Square) with { Width = 40f, Height = 20f });
+
+        Assert.Equal(2f + (2f * small.MarginUnits), small.DrawWidth, 2);
+        Assert.Equal(1f + (2f * small.MarginUnits), small.DrawHeight, 2);
+        Assert.InRange(small.MarginUnits, 0.25f, 0.3f);
+        Assert.True(huge.Width <= SpriteBaker.MaxSide && huge.Height <= SpriteBaker.MaxSide);
+        Assert.Equal(2f, huge.DrawWidth / huge.DrawHeight, 1);
+    }
+
+    [Fact]
+    public void DegenerateRecipesStillBake()
+    {
+        var baked = SpriteBaker.Bake(Recipe(SpriteShape.Star) with { Width = 0f, Height = float.NaN, GlowSize = -1f, Points = 99 });
+
+        Assert.True(baked.Width >= 4 && baked.Height >= 4);
+    }
+
+    private static SpriteRecipe Recipe(SpriteShape shape) =>
+        new("test", shape, new Rgba(0.1f, 0.5f, 0.3f, 0.3f), new Rgba(0.3f, 1f, 0.6f), Glow, 1f, 1f);
+
+    private static int Alpha(BakedSprite baked, int x, int y) => baked.Pixels[(((y * baked.Width) + x) * 4) + 3];
+
+    private static int MaxAlpha(BakedSprite baked)
+    {
+        int max = 0;
+        for (int i = 3; i < baked.Pixels.Length; i += 4)
+        {
+            max = Math.Max(max, baked.Pixels[i]);
+        }
+
+        return max;
+    }
+
+    private static bool[] Mask(BakedSprite baked)
+    {
+        var mask = new bool[baked.Width * baked.Height];
+        for (int i = 0; i < mask.Length; i++)
+        {
+            mask[i] = baked.Pixels[(i * 4) + 3] > 127;
+        }
+
+        return mask;
+    }
+}

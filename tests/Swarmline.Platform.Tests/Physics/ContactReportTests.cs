@@ -1,0 +1,98 @@
+using System.Numerics;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Platform.Tests.Physics;
+
+public sealed class ContactReportTests
+{
+    /// <summary>Moves its body toward a point by a position write every frame, like the enemies' chase.</summary>
+    private sealed class Chaser : Component, IFrameUpdate
+    {
+        public Vector2 Goal { get; set; }
+
+        public float Speed { get; set; } = 3f;
+
+        public void Update()
+        {
+            var rb = GetComponent<RigidBody2D>()!;
+            var delta = Goal - rb.Position;
+            if (delta.Length() > 1e-4f)
+            {
+                rb.MovePosition(rb.Position + (Vector2.Normalize(delta) * MathF.Min(delta.Length(), Speed * Engine.Time.DeltaTime)));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(BodyType.Dynamic)]
+    [InlineData(BodyType.Kinematic)]
+    [InlineData(BodyType.Static)]
+    public void A_chasing_body_touching_a_still_one_reports_begin_continue_end_and_never_overlaps(BodyType stillBody)
+    {
+        var s = new PhysicsScene();
+        var still = s.Circle("still", Vector2.Zero, 0.5f, body: stillBody);
+        still.GetComponent<RigidBody2D>()!.Mass = 1000f;
+        var chaser = s.Circle("chaser", new Vector2(3f, 0f), 0.3f, body: BodyType.Dynamic);
+        chaser.AddComponent<Chaser>().Goal = Vector2.Zero;
+
+        var seen = new List<string>();
+        float closest = float.MaxValue;
+        for (int i = 0; i < 90; i++)
+        {
+            s.Step();
+            seen.AddRange(s.Take());
+            closest = MathF.Min(closest, Vector2.Distance(PhysicsScene.PositionOf(chaser), PhysicsScene.PositionOf(still)));
+        }
+
+        Assert.Equal(1, seen.Count(l => l == "chaser.begin(still)"));
+        Assert.Equal(1, seen.Count(l => l == "still.begin(chaser)"));
+        Assert.True(seen.Count(l => l == "chaser.continue(still)") > 30);
+        Assert.DoesNotContain(seen, l => l.Contains("end", StringComparison.Ordinal));
+        Assert.InRange(closest, 0.8f - 0.03f, 0.81f);
+
+        chaser.GetComponent<Chaser>()!.Goal = new Vector2(5f, 0f);
+        s.Step(10);
+        var after = s.Take();
+        Assert.Contains("chaser.end(still)", after);
+        Assert.Contains("still.end(chaser)", after);
+        s.Step();
+        Assert.Empty(s.Take());
+    }
+
+    [Fact]
+    public void Deactivating_one_of_two_touching_bodies_reports_end_to_both_sides_at_once()
+    {
+        var s = new PhysicsScene();
+        s.Circle("a", Vector2.Zero, 0.5f, body: BodyType.Dynamic);
+        var b = s.Circle("b", new Vector2(0.9f, 0f), 0.5f, body: BodyType.Dynamic);
+        s.Step(3);
+        Assert.Contains("a.continue(b)", s.Take());
+
+        b.SetActive(false);
+        Assert.Equal(["a.end(b)", "b.end(a)"], s.Take());
+        s.Step(2);
+        Assert.Empty(s.Take());
+
+        b.SetActive(true);
+        s.Step(2);
+        Assert.Contains("a.begin(b)", s.Take());
+    }
+
+    [Fact]
+    public void Layers_that_do_not_meet_pass_through_each_other_without_reports()
+    {
+        var s = new PhysicsScene();
+        s.Physics.SetLayerCollision(3, 4, false);
+        var a = s.Circle("a", Vector2.Zero, 0.5f, body: BodyType.Dynamic, layer: 3);
+        var b = s.Circle("b", new Vector2(0.5f, 0f), 0.5f, body: BodyType.Dynamic, layer: 4);
+        s.Step(5);
+        Assert.Empty(s.Take());
+        Assert.Equal(0.5f, Vector2.Distance(PhysicsScene.PositionOf(a), PhysicsScene.PositionOf(b)), 4);
+
+        s.Physics.SetLayerCollision(3, 4, true);
+        s.Step(5);
+        Assert.Contains("a.begin(b)", s.Take());
+        Assert.True(Vector2.Distance(PhysicsScene.PositionOf(a), PhysicsScene.PositionOf(b)) > 0.6f);
+    }
+}

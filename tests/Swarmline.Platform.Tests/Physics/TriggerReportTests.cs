@@ -1,0 +1,208 @@
+using System.Numerics;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Platform.Tests.Physics;
+
+public sealed class TriggerReportTests
+{
+    public static TheoryData<BodyType?, BodyType?, bool> BodyPairings => new()
+    {
+        { null, BodyType.Dynamic, false },
+        { BodyType.Kinematic, BodyType.Dynamic, false },
+        { BodyType.Static, BodyType.Dynamic, false },
+        { null, null, false },
+        { BodyType.Kinematic, BodyType.Static, false },
+        { null, BodyType.Kinematic, true },
+        { BodyType.Dynamic, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BodyPairings))]
+    public void Overlap_reports_enter_stay_leave_on_both_sides_whatever_the_bodies(BodyType? areaBody, BodyType? otherBody, bool otherIsTrigger)
+    {
+        var s = new PhysicsScene();
+        var area = s.Circle("area", Vector2.Zero, 1f, trigger: true, body: areaBody);
+        var other = s.Circle("other", new Vector2(5f, 0f), 0.3f, trigger: otherIsTrigger, body: otherBody);
+        s.Step();
+        Assert.Empty(s.Take());
+
+        PhysicsScene.MoveTo(other, 0.5f, 0f);
+        s.Step();
+        Assert.Equal(["area.enter(other)", "area.stay(other)", "other.enter(area)", "other.stay(area)"], s.Take());
+        s.Step();
+        Assert.Equal(["area.stay(other)", "other.stay(area)"], s.Take());
+
+        PhysicsScene.MoveTo(other, 5f, 0f);
+        s.Step();
+        Assert.Equal(["area.leave(other)", "other.leave(area)"], s.Take());
+        s.Step();
+        Assert.Empty(s.Take());
+        Assert.Equal(new Vector2(0f, 0f), PhysicsScene.PositionOf(area));
+    }
+
+    public enum Departure
+    {
+        Deactivate,
+        DisableCollider,
+        DestroyAtEndOfFrame,
+        DestroyImmediate,
+        DeactivateParent,
+    }
+
+    [Theory]
+    [InlineData(Departure.Deactivate)]
+    [InlineData(Departure.DisableCollider)]
+    [InlineData(Departure.DestroyAtEndOfFrame)]
+    [InlineData(Departure.DestroyImmediate)]
+    [InlineData(Departure.DeactivateParent)]
+    public void A_collider_leaving_physics_inside_an_area_reports_leave_to_both_sides(Departure how)
+    {
+        var s = new PhysicsScene();
+        s.Circle("area", Vector2.Zero, 2f, trigger: true);
+        var body = s.Circle("body", new Vector2(0.5f, 0f), 0.3f, body: BodyType.Dynamic);
+        var holder = s.Test.Add("holder");
+        if (how == Departure.DeactivateParent)
+        {
+            body.Transform.SetParent(holder.Transform);
+        }
+
+        s.Step();
+        s.Take();
+
+        switch (how)
+        {
+            case Departure.Deactivate:
+                body.SetActive(false);
+                break;
+            case Departure.DisableCollider:
+                body.GetComponent<CircleCollider2D>()!.Enabled = false;
+                break;
+            case Departure.DestroyAtEndOfFrame:
+                s.Test.Engine.Destroy(body);
+                s.Test.Step(1, 0.001f);
+                break;
+            case Departure.DestroyImmediate:
+                s.Test.Engine.DestroyImmediate(body);
+                break;
+            case Departure.DeactivateParent:
+                holder.SetActive(false);
+                break;
+        }
+
+        Assert.Equal(["area.leave(body)", "body.leave(area)"], s.Take());
+        s.Step(2);
+        Assert.Empty(s.Take());
+    }
+
+    [Fact]
+    public void An_area_activated_around_colliders_reports_enter_for_each()
+    {
+        var s = new PhysicsScene();
+        var area = s.Circle("area", Vector2.Zero, 2f, trigger: true, active: false);
+        s.Circle("a", new Vector2(1f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Circle("b", new Vector2(-1f, 0.5f), 0.3f);
+        s.Circle("c", new Vector2(0f, 1f), 0.3f, trigger: true, body: BodyType.Kinematic);
+        s.Circle("far", new Vector2(9f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Step();
+        Assert.Empty(s.Take());
+
+        area.SetActive(true);
+        s.Step();
+        var lines = s.Take();
+        Assert.Equal(["area.enter(a)", "area.enter(b)", "area.enter(c)"], lines.Where(l => l.StartsWith("area.enter", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.Contains("far", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Radius_growth_over_a_body_is_seen_at_the_next_step_and_shrinking_leaves()
+    {
+        var s = new PhysicsScene();
+        var area = s.Circle("area", Vector2.Zero, 1f, trigger: true);
+        s.Circle("body", new Vector2(2.5f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Step();
+        Assert.Empty(s.Take());
+
+        var collider = area.GetComponent<CircleCollider2D>()!;
+        collider.Radius = 3f;
+        s.Step();
+        Assert.Contains("area.enter(body)", s.Take());
+
+        area.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        s.Step();
+        Assert.Equal(["area.leave(body)", "body.leave(area)"], s.Take());
+    }
+
+    [Fact]
+    public void Layer_matrix_decides_which_pairs_meet_and_a_layer_change_is_seen_at_the_next_step()
+    {
+        var s = new PhysicsScene();
+        s.Physics.SetLayerCollision(8, 9, false);
+        Assert.False(s.Physics.GetLayerCollision(9, 8));
+        s.Circle("area", Vector2.Zero, 2f, trigger: true, layer: 8);
+        var body = s.Circle("body", new Vector2(0.5f, 0f), 0.3f, body: BodyType.Dynamic, layer: 9);
+        s.Step(2);
+        Assert.Empty(s.Take());
+
+        body.Layer = 10;
+        s.Step();
+        Assert.Contains("area.enter(body)", s.Take());
+
+        s.Physics.SetLayerCollision(8, 10, false);
+        s.Step();
+        Assert.Equal(["area.leave(body)", "body.leave(area)"], s.Take());
+    }
+
+    [Fact]
+    public void Colliders_of_the_same_rigid_body_never_report_each_other()
+    {
+        var s = new PhysicsScene();
+        var player = s.Circle("player", Vector2.Zero, 0.5f, body: BodyType.Dynamic);
+        var detector = new SceneObject("detector");
+        detector.AddComponent<CircleCollider2D>().IsTrigger = true;
+        detector.AddComponent<ReportLog>().Lines = s.Lines;
+        player.AddChild(detector);
+        s.Circle("enemy", new Vector2(0.5f, 0.5f), 0.3f, body: BodyType.Dynamic);
+        s.Step();
+
+        var lines = s.Take();
+        Assert.Contains("detector.enter(enemy)", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("detector", StringComparison.Ordinal) && l.Contains("(player)", StringComparison.Ordinal));
+        Assert.Same(player.GetComponent<RigidBody2D>(), detector.GetComponent<CircleCollider2D>()!.AttachedBody);
+    }
+
+    [Fact]
+    public void A_trigger_that_switches_itself_off_on_its_first_enter_reports_each_pair_once()
+    {
+        var s = new PhysicsScene();
+        var bullet = s.Circle("bullet", new Vector2(5f, 0f), 0.2f, trigger: true, body: BodyType.Kinematic);
+        bullet.GetComponent<ReportLog>()!.OnEnter = _ => bullet.SetActive(false);
+        s.Circle("e1", new Vector2(0f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Circle("e2", new Vector2(0.2f, 0f), 0.3f, body: BodyType.Static);
+        s.Step();
+        s.Take();
+
+        PhysicsScene.MoveTo(bullet, 0.1f, 0f);
+        s.Step();
+        var lines = s.Take();
+
+        // The bullet meets one enemy, then leaves; the second enemy's enter was never delivered, so it owes nothing.
+        Assert.Single(lines, l => l.StartsWith("bullet.enter", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("bullet.leave", StringComparison.Ordinal));
+        Assert.Equal(lines.Count(l => l.Contains(".enter(", StringComparison.Ordinal)), lines.Count(l => l.Contains(".leave(", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.Contains(".stay(", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void No_step_and_no_report_while_the_time_scale_is_zero()
+    {
+        var s = new PhysicsScene();
+        s.Circle("area", Vector2.Zero, 2f, trigger: true);
+        var body = s.Circle("body", new Vector2(5f, 0f), 0.3f, body: BodyType.Dynamic);
+        body.GetComponent<RigidBody2D>()!.Velocity = new Vector2(-10f, 0f);
+        s.Test.Engine.Time.TimeScale = 0f;
+        s.Step(20);
+        Assert.Empty(s.Take());
+        Assert.Equal(new Vector2(5f, 0f), PhysicsScene.PositionOf(body));
+    }
+}
