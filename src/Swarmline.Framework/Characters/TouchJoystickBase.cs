@@ -1,25 +1,32 @@
 using System.Numerics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
 
 namespace Swarmline.Framework.Characters;
 
 /// <summary>
-/// A touch joystick's knob, on the knob's own object. It holds the knob's settings and state and,
-/// every frame, hands <see cref="RawValue"/> (the knob's clamped offset from its centre, in the
-/// units of the knob's layer: world units in camera space, pixels otherwise) to the input manager
+/// A touch joystick's knob, on the knob's own object (a UI widget, or a plain object moved by its
+/// transform). It holds the knob's settings and state and, every frame, hands
+/// <see cref="RawValue"/> (the knob's clamped offset from its centre, in the units of the knob's
+/// layer: world units on a camera-space canvas, window pixels on an overlay) to the input manager
 /// while at least one axis is switched on. Its own drag handling (<see cref="OnDrag"/>,
 /// <see cref="OnEndDrag"/>) follows the finger; a derived knob may replace it and call
 /// <see cref="ProcessDrag"/> and <see cref="ResetJoystick"/> itself. It initialises before its
-/// first frame and again, with its opacity reset, each time it is enabled.
+/// first frame and again, with its opacity reset, each time it is enabled. The knob's opacity is
+/// that of the <see cref="OpacityGroup"/> on its object or nearest parent, when there is one.
 /// </summary>
-public class TouchJoystickBase : Component, IFrameUpdate
+public class TouchJoystickBase : Component, IFrameUpdate, IDragHandler, IEndDragHandler
 {
+    private Widget? widget;
+    private OpacityGroup? group;
+    private float opacity = 1f;
+
     /// <summary>The camera of the knob's layer; the engine's main camera when null.</summary>
     public Camera? TargetCamera { get; set; }
 
     /// <summary>Whether the knob's layer is drawn through the camera (positions in world units);
-    /// otherwise it lies over the screen (positions in pixels).</summary>
+    /// otherwise it lies over the screen (positions in pixels). Taken from the knob's canvas at initialisation.</summary>
     public bool CameraSpace { get; set; }
 
     /// <summary>Largest distance of the knob from its centre.</summary>
@@ -35,8 +42,19 @@ public class TouchJoystickBase : Component, IFrameUpdate
     /// <summary>The knob's opacity at rest, taken from <see cref="Opacity"/> at initialisation.</summary>
     public float InitialOpacity { get; set; } = 1f;
 
-    /// <summary>The knob's current opacity.</summary>
-    public float Opacity { get; set; } = 1f;
+    /// <summary>The knob's current opacity (its opacity group's alpha, when it has one).</summary>
+    public float Opacity
+    {
+        get => group?.Alpha ?? opacity;
+        set
+        {
+            opacity = value;
+            if (group != null)
+            {
+                group.Alpha = value;
+            }
+        }
+    }
 
     /// <summary>The knob's neutral position (its centre).</summary>
     public Vector2 Neutral { get; set; }
@@ -56,17 +74,36 @@ public class TouchJoystickBase : Component, IFrameUpdate
     /// <summary>The camera in use: <see cref="TargetCamera"/> or the engine's main camera.</summary>
     public Camera? ActiveCamera => TargetCamera ?? Engine.MainCamera;
 
-    /// <summary>The knob's position in its layer's space.</summary>
+    /// <summary>The knob's position in its layer's space: the widget's position, or the transform's without a widget.</summary>
     public virtual Vector3 KnobPosition
     {
-        get => Transform.Position;
-        set => Transform.Position = value;
+        get => widget != null ? widget.Position : Transform.Position;
+        set
+        {
+            if (widget != null)
+            {
+                widget.Position = value;
+            }
+            else
+            {
+                Transform.Position = value;
+            }
+        }
     }
 
-    /// <summary>Records the knob's layer, its centre and depth from where it stands and its rest opacity.</summary>
+    /// <summary>Records the knob's layer (widget, canvas render mode and camera, opacity group), its
+    /// centre and depth from where it stands and its rest opacity.</summary>
     public virtual void Initialize()
     {
+        widget = GetComponent<Widget>();
+        if (widget?.Canvas is { } canvas)
+        {
+            CameraSpace = canvas.RenderMode == CanvasRenderMode.CameraSpace;
+            TargetCamera = canvas.ActiveCamera ?? TargetCamera;
+        }
+
         TargetCamera ??= Engine.MainCamera;
+        group = GetComponentInParent<OpacityGroup>();
         var position = KnobPosition;
         Neutral = new Vector2(position.X, position.Y);
         InitialZPosition = position.Z;
@@ -80,11 +117,11 @@ public class TouchJoystickBase : Component, IFrameUpdate
         Neutral = new Vector2(position.X, position.Y);
     }
 
-    /// <summary>The base's own drag handling: follows the pointer at <paramref name="screenPosition"/>.</summary>
-    public virtual void OnDrag(Vector2 screenPosition) => ProcessDrag(screenPosition);
+    /// <summary>The base's own drag handling: follows the pointer.</summary>
+    public virtual void OnDrag(PointerEvent pointer) => ProcessDrag(pointer.ScreenPosition);
 
     /// <summary>The base's own end of drag: the knob goes back to rest.</summary>
-    public virtual void OnEndDrag(Vector2 screenPosition) => ResetJoystick();
+    public virtual void OnEndDrag(PointerEvent pointer) => ResetJoystick();
 
     /// <summary>Moves the knob toward the pointer at <paramref name="screenPosition"/> (window pixels):
     /// the offset from the centre is clamped to <see cref="MaxRange"/> first, then switched-off axes

@@ -3,6 +3,7 @@ using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Framework.Ui;
 using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
 using Swarmline.Testing;
 
 namespace Swarmline.Framework.Tests.Ui;
@@ -27,12 +28,14 @@ public class ProgressBarTests
             }));
         });
         var bar = t.AddWith<ProgressBar>("HpBar");
+        bar.ForegroundImage = t.AddWith<Image>("Fill");
         var player = LevelManager.Instance!.Players[0].Health!;
 
         player.Damage(5, null, 0f, 0f);
         t.Step();
 
         Assert.Equal(0.75f, bar.BarProgress);
+        Assert.Equal(0.75f, bar.ForegroundImage.FillAmount);
     }
 
     [Theory]
