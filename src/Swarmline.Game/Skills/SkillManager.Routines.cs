@@ -18,44 +18,44 @@ public sealed partial class SkillManager
     /// <summary>Resizes the flame on every call, then starts its routine when due.</summary>
     public void UpdateHellFlame()
     {
-        _hellFlame.UpdateHellFlame();
-        StartWhenDue(AbilityType.HellFlame, ref hellFlameStarted, ref _hellFlameCoroutine, ActiveHellFlame);
+        _hellFlame?.UpdateHellFlame();
+        StartWhenDue(AbilityType.HellFlame, _hellFlame?.SceneObject, ref hellFlameStarted, ref _hellFlameCoroutine, ActiveHellFlame);
     }
 
-    public void UpdateMissile() => StartWhenDue(AbilityType.Missile, ref missileStarted, ref _missileCoroutine, ActiveMissile);
+    public void UpdateMissile() => StartWhenDue(AbilityType.Missile, _missile, ref missileStarted, ref _missileCoroutine, ActiveMissile);
 
-    public void UpdateStrayBullet() => StartWhenDue(AbilityType.StrayBullet, ref strayBulletStarted, ref _straybulletCoroutine, ActiveStrayBullet);
+    public void UpdateStrayBullet() => StartWhenDue(AbilityType.StrayBullet, _straybullet, ref strayBulletStarted, ref _straybulletCoroutine, ActiveStrayBullet);
 
-    public void UpdateFreezingMine() => StartWhenDue(AbilityType.FrozenMine, ref freezingMineStarted, ref _freezingMineCoroutine, ActiveFreezingMine);
+    public void UpdateFreezingMine() => StartWhenDue(AbilityType.FrozenMine, _freezingMine, ref freezingMineStarted, ref _freezingMineCoroutine, ActiveFreezingMine);
 
-    public void UpdateFreezingBombing() => StartWhenDue(AbilityType.FrozenBombing, ref freezingBombingStarted, ref _freezingBombingCoroutine, ActiveFreezingBombing);
+    public void UpdateFreezingBombing() => StartWhenDue(AbilityType.FrozenBombing, _freezingBombing, ref freezingBombingStarted, ref _freezingBombingCoroutine, ActiveFreezingBombing);
 
-    public void UpdateTeslaCannon() => StartWhenDue(AbilityType.TeslaCannon, ref teslaCannonStarted, ref _teslaCannonCoroutine, ActiveTeslaCannon);
+    public void UpdateTeslaCannon() => StartWhenDue(AbilityType.TeslaCannon, _teslaCannon, ref teslaCannonStarted, ref _teslaCannonCoroutine, ActiveTeslaCannon);
 
-    public void UpdateElctronShock() => StartWhenDue(AbilityType.ElectronicShock, ref electronShockStarted, ref _electronShockCoroutine, ActiveElectronShock);
+    public void UpdateElctronShock() => StartWhenDue(AbilityType.ElectronicShock, _electronShock, ref electronShockStarted, ref _electronShockCoroutine, ActiveElectronShock);
 
-    public void UpdateImpulseMine() => StartWhenDue(AbilityType.ImpulseMine, ref impulseMineStarted, ref _impulseMineCoroutine, ActiveImpulseMine);
+    public void UpdateImpulseMine() => StartWhenDue(AbilityType.ImpulseMine, _impulseMine, ref impulseMineStarted, ref _impulseMineCoroutine, ActiveImpulseMine);
 
     public IEnumerator<Wait> ActiveHellFlame() =>
-        Cycle(0, static a => a._hellFlameCoolTime, _hellFlame.SceneObject, static a => a._baseHellFlameDuration);
+        Cycle(0, static a => a._hellFlameCoolTime, _hellFlame!.SceneObject, static a => a._baseHellFlameDuration);
 
-    public IEnumerator<Wait> ActiveMissile() => Cycle(1, static a => a._missileCoolTime, _missile, static _ => MissileActive);
+    public IEnumerator<Wait> ActiveMissile() => Cycle(1, static a => a._missileCoolTime, _missile!, static _ => MissileActive);
 
-    public IEnumerator<Wait> ActiveStrayBullet() => Cycle(2, static a => a._strayBulletCoolTime, _straybullet, static _ => StrayBulletActive);
+    public IEnumerator<Wait> ActiveStrayBullet() => Cycle(2, static a => a._strayBulletCoolTime, _straybullet!, static _ => StrayBulletActive);
 
-    public IEnumerator<Wait> ActiveFreezingMine() => Cycle(3, static a => a._frozenMineCoolTime, _freezingMine, static _ => FreezingMineActive);
+    public IEnumerator<Wait> ActiveFreezingMine() => Cycle(3, static a => a._frozenMineCoolTime, _freezingMine!, static _ => FreezingMineActive);
 
-    public IEnumerator<Wait> ActiveFreezingBombing() => Cycle(4, static a => a._frozenBombingCoolTime, _freezingBombing, static _ => FreezingBombingActive);
+    public IEnumerator<Wait> ActiveFreezingBombing() => Cycle(4, static a => a._frozenBombingCoolTime, _freezingBombing!, static _ => FreezingBombingActive);
 
-    public IEnumerator<Wait> ActiveTeslaCannon() => Cycle(5, static a => a._teslaCannonCoolTime, _teslaCannon, static _ => TeslaCannonActive);
+    public IEnumerator<Wait> ActiveTeslaCannon() => Cycle(5, static a => a._teslaCannonCoolTime, _teslaCannon!, static _ => TeslaCannonActive);
 
-    public IEnumerator<Wait> ActiveElectronShock() => Cycle(6, static a => a._electonicShockCoolTime, _electronShock, static _ => ElectronShockActive);
+    public IEnumerator<Wait> ActiveElectronShock() => Cycle(6, static a => a._electonicShockCoolTime, _electronShock!, static _ => ElectronShockActive);
 
-    public IEnumerator<Wait> ActiveImpulseMine() => Cycle(7, static a => a._impulseMineCoolTime, _impulseMine, static _ => ImpulseMineActive);
+    public IEnumerator<Wait> ActiveImpulseMine() => Cycle(7, static a => a._impulseMineCoolTime, _impulseMine!, static _ => ImpulseMineActive);
 
-    private void StartWhenDue(AbilityType type, ref bool started, ref RoutineHandle handle, Func<IEnumerator<Wait>> routine)
+    private void StartWhenDue(AbilityType type, SceneObject? skillObject, ref bool started, ref RoutineHandle handle, Func<IEnumerator<Wait>> routine)
     {
-        if (started || Level(type) <= 0)
+        if (started || skillObject == null || Level(type) <= 0)
         {
             return;
         }

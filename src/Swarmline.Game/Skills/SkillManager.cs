@@ -12,29 +12,30 @@ namespace Swarmline.Game.Skills;
 /// skills gets one repeating routine the first time its level rises above 0: report the cool-down
 /// to the HUD, wait it out, switch the skill object on for its active time, switch it off, repeat.
 /// The skill object's own component does the work when it is switched on. The scheduler also
-/// switches on the shield and the drones, and owns the player's immortal state.
+/// switches on the shield and the drones, and owns the player's immortal state. A rig without some
+/// skill objects (a stripped-down test player) simply has no such skills.
 /// </summary>
 public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventListener<AbilityUpdateEvent>
 {
     public Health _myHealth = null!;
-    public SkillHellFlame _hellFlame = null!;
+    public SkillHellFlame? _hellFlame;
     public RoutineHandle _hellFlameCoroutine;
-    public SceneObject _missile = null!;
+    public SceneObject? _missile;
     public RoutineHandle _missileCoroutine;
-    public SceneObject _straybullet = null!;
+    public SceneObject? _straybullet;
     public RoutineHandle _straybulletCoroutine;
-    public SceneObject _freezingMine = null!;
+    public SceneObject? _freezingMine;
     public RoutineHandle _freezingMineCoroutine;
-    public SceneObject _freezingBombing = null!;
+    public SceneObject? _freezingBombing;
     public RoutineHandle _freezingBombingCoroutine;
-    public SceneObject _teslaCannon = null!;
+    public SceneObject? _teslaCannon;
     public RoutineHandle _teslaCannonCoroutine;
-    public SceneObject _electronShock = null!;
+    public SceneObject? _electronShock;
     public RoutineHandle _electronShockCoroutine;
-    public SceneObject _impulseMine = null!;
+    public SceneObject? _impulseMine;
     public RoutineHandle _impulseMineCoroutine;
-    public SkillElectronShield _electronShield = null!;
-    public SkillDron _drone = null!;
+    public SkillElectronShield? _electronShield;
+    public SkillDron? _drone;
     public SceneObject _immortal = null!;
     public RoutineHandle _immortalCoroutine;
 
@@ -105,7 +106,7 @@ public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventLi
 
     public void UpdateElectronShield()
     {
-        if (Level(AbilityType.ElectronicShield) <= 0)
+        if (_electronShield == null || Level(AbilityType.ElectronicShield) <= 0)
         {
             return;
         }
@@ -120,7 +121,7 @@ public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventLi
 
     public void UpdateDrone()
     {
-        if (Level(AbilityType.Drone) <= 0)
+        if (_drone == null || Level(AbilityType.Drone) <= 0)
         {
             return;
         }
@@ -141,16 +142,16 @@ public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventLi
 
     protected override void OnStart()
     {
-        _hellFlame.SceneObject.SetActive(false);
-        _missile.SetActive(false);
-        _straybullet.SetActive(false);
-        _freezingMine.SetActive(false);
-        _freezingBombing.SetActive(false);
-        _teslaCannon.SetActive(false);
-        _electronShock.SetActive(false);
-        _impulseMine.SetActive(false);
-        _electronShield.SceneObject.SetActive(false);
-        _drone.SceneObject.SetActive(true);
+        _hellFlame?.SceneObject.SetActive(false);
+        _missile?.SetActive(false);
+        _straybullet?.SetActive(false);
+        _freezingMine?.SetActive(false);
+        _freezingBombing?.SetActive(false);
+        _teslaCannon?.SetActive(false);
+        _electronShock?.SetActive(false);
+        _impulseMine?.SetActive(false);
+        _electronShield?.SceneObject.SetActive(false);
+        _drone?.SceneObject.SetActive(true);
 
         UpdateHellFlame();
         UpdateMissile();
