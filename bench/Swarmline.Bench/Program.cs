@@ -9,6 +9,7 @@ public static class Program
         var cases = new Dictionary<string, Action>(StringComparer.Ordinal)
         {
             ["engine"] = EngineBench.Run,
+            ["crowd"] = CrowdBench.Run,
         };
 
         if (which == "all")

@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Numerics;
+using Swarmline.Framework.Characters;
+using Swarmline.Framework.Combat;
+using Swarmline.Framework.Level;
+using Swarmline.Game.Enemies;
+using Swarmline.Game.Runtime;
+using Swarmline.Platform;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.Time;
+
+namespace Swarmline.Bench;
+
+/// <summary>
+/// N enemies spawned on a ring walk at a standing player and pile up against it and each other,
+/// while the player's firing range, pickup range and skill area track them and both guns fire.
+/// Enemies are too tough to die, so the crowd keeps its size. Prints the median frame time, the
+/// share of it spent in physics steps (mean per frame) and the bytes allocated per frame after a
+/// settling period.
+/// </summary>
+public static class CrowdBench
+{
+    private const int SettleFrames = 600;
+    private const int MeasuredFrames = 600;
+    private const float Frame = 1f / 60f;
+
+    public static void Run()
+    {
+        foreach (int n in new[] { 500, 1000, 2000, 4000 })
+        {
+            Measure(n);
+        }
+    }
+
+    private static void Measure(int count)
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1, WallClock = new ManualWallClock { FollowUnscaledTime = true } });
+        var probe = new PhaseProbe();
+        engine.RegisterScene(new SceneRecipe("Crowd", scene => Build(scene, count, probe)));
+        engine.LoadSceneNow("Crowd");
+        GameLayers.KeepGroundForPlayer(engine.Physics);
+
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            engine.Tick(Frame);
+        }
+
+        var frameMs = new double[MeasuredFrames];
+        probe.PhysicsTicks = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Tick(Frame);
+            frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(frameMs);
+        double physicsMs = probe.PhysicsTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
+        Console.WriteLine(FormattableString.Invariant(
+            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1}"));
+    }
+
+    private static void Build(Scene scene, int count, PhaseProbe probe)
+    {
+        // First in the scene, so its fixed hook opens each step and its frame hook closes the physics phase.
+        scene.Add(new SceneObject("Probe")).AddComponent(probe);
+
+        var level = new SceneObject("Level");
+        level.AddComponent<LevelManager>().CharacterTemplates.Add(new ObjectTemplate("Hero", BuildPlayer));
+        scene.Add(level);
+
+        var area = new SceneObject("SkillArea") { Layer = GameLayers.SkillArea };
+        var areaCollider = area.AddComponent<CircleCollider2D>();
+        areaCollider.IsTrigger = true;
+        areaCollider.Radius = 6f;
+        area.AddComponent<SkillAreaDetector>().TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
+        scene.Add(area);
+
+        var chance = new Chance(7);
+        for (int i = 0; i < count; i++)
+        {
+            float angle = chance.Range(0f, MathF.Tau);
+            float radius = chance.Range(10f, 10f + (count / 100f));
+            scene.Add(BuildEnemy(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f)));
+        }
+    }
+
+    private static SceneObject BuildPlayer()
+    {
+        var player = new SceneObject("Hero") { Layer = GameLayers.Player };
+        var body = player.AddComponent<RigidBody2D>();
+        body.BodyType = BodyType.Kinematic;
+        player.AddComponent<CircleCollider2D>().Radius = 0.4f;
+        player.AddComponent<Character>();
+        player.AddComponent<CharacterMovement>();
+        var health = player.AddComponent<Health>();
+        health.InitialHealth = 1_000_000;
+        health.MaximumHealth = 1_000_000;
+        AddGun(player, "MainGun", player.AddComponent<WeaponHandler>());
+        AddGun(player, "SecondGun", player.AddComponent<SecondaryWeaponHandler>());
+
+        var range = new SceneObject("FiringRange") { Layer = GameLayers.PlayerSensor };
+        var rangeCollider = range.AddComponent<CircleCollider2D>();
+        rangeCollider.IsTrigger = true;
+        var detector = range.AddComponent<EnemyDetector>();
+        detector._collider = rangeCollider;
+        detector._lineRenderer = range.AddComponent<LineRenderer>();
+        detector.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
+        detector.SetSearchRange(3f);
+        player.AddChild(range);
+
+        var pickup = new SceneObject("PickupRange") { Layer = GameLayers.PlayerSensor };
+        var pickupCollider = pickup.AddComponent<CircleCollider2D>();
+        pickupCollider.IsTrigger = true;
+        var items = pickup.AddComponent<ItemDetector>();
+        items._collider = pickupCollider;
+        items.TargetLayerMask = LayerMask.Of(GameLayers.Item);
+        items.SetSearchRange(0.8f);
+        player.AddChild(pickup);
+        return player;
+    }
+
+    private static void AddGun(SceneObject player, string name, WeaponHandlerBase handler)
+    {
+        var gun = new SceneObject(name);
+        var weapon = gun.AddComponent<ProjectileWeapon>();
+        weapon.TimeBetweenUses = 0.2f;
+        weapon.PoolSize = 32;
+        weapon.ProjectileTemplate = new ObjectTemplate("Bullet", BuildBullet);
+        gun.AddComponent<WeaponAim>();
+        player.AddChild(gun);
+        handler.CurrentWeapon = weapon;
+    }
+
+    private static SceneObject BuildBullet()
+    {
+        var bullet = new SceneObject("Bullet") { Layer = GameLayers.PlayerBullet };
+        var body = bullet.AddComponent<RigidBody2D>();
+        body.BodyType = BodyType.Kinematic;
+        var collider = bullet.AddComponent<CircleCollider2D>();
+        collider.IsTrigger = true;
+        collider.Radius = 0.1f;
+        var projectile = bullet.AddComponent<Projectile>();
+        projectile.Speed = 12f;
+        projectile.LifeTime = 1f;
+        var health = bullet.AddComponent<Health>();
+        health.InitialHealth = 1;
+        health.MaximumHealth = 1;
+        var damage = bullet.AddComponent<DamageOnTouch>();
+        damage.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
+        damage.DamageCaused = 1;
+        damage.IsBullet = true;
+        damage.DamageTakenEveryTime = 1;
+        return bullet;
+    }
+
+    private static SceneObject BuildEnemy(Vector3 position)
+    {
+        var obj = new SceneObject("Enemy") { Layer = GameLayers.Enemy };
+        obj.Transform.Position = position;
+        var body = obj.AddComponent<RigidBody2D>();
+        obj.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        var health = obj.AddComponent<Health>();
+        health.DisableCollisionsOnDeath = true;
+        var enemy = obj.AddComponent<Enemy>();
+        enemy._hp = 1_000_000_000;
+        enemy._speed = 1.5f;
+        enemy._rigidBody = body;
+        enemy._anim = obj.AddComponent<Animator>();
+        enemy._model = obj.AddComponent<SpriteRenderer>();
+        enemy.TargetLayerMask = LayerMask.Of(GameLayers.Player);
+        return obj;
+    }
+
+    /// <summary>Stamps the start of the frame's first physics step and the end of the physics phase.</summary>
+    private sealed class PhaseProbe : Component, IFixedStepUpdate, IFrameUpdate
+    {
+        private long stepStart;
+
+        public long PhysicsTicks { get; set; }
+
+        public void FixedUpdate()
+        {
+            if (stepStart == 0)
+            {
+                stepStart = Stopwatch.GetTimestamp();
+            }
+        }
+
+        public void Update()
+        {
+            if (stepStart != 0)
+            {
+                PhysicsTicks += Stopwatch.GetTimestamp() - stepStart;
+                stepStart = 0;
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Swarmline.Framework;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Enemies;
+
+/// <summary>
+/// Tracks every enemy inside the skill area around the player and hands a random live one to the
+/// skills that need a target. Entries that died or no longer exist are dropped every frame.
+/// </summary>
+public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpdate, ITriggerListener
+{
+    public const int MaxDrawAttempts = 100;
+
+    public int TargetLayerMask;
+    public List<Enemy> _insideRangeEnemyes = [];
+
+    /// <summary>A random live enemy of the area other than <paramref name="ignoreEnemy"/>, or null
+    /// after 100 draws that all hit the ignored, dead or removed ones. The list is left as it is.</summary>
+    public Enemy? GetRandomEnemy(Enemy? ignoreEnemy)
+    {
+        for (int attempt = 0; attempt < MaxDrawAttempts; attempt++)
+        {
+            if (_insideRangeEnemyes.Count == 0)
+            {
+                return null;
+            }
+
+            var entry = _insideRangeEnemyes[Engine.Chance.Range(0, _insideRangeEnemyes.Count)];
+            if (ignoreEnemy != null && entry == ignoreEnemy)
+            {
+                continue;
+            }
+
+            if (!entry.Exists() || entry.IsDead())
+            {
+                continue;
+            }
+
+            return entry;
+        }
+
+        return null;
+    }
+
+    public void Update()
+    {
+        for (int i = _insideRangeEnemyes.Count - 1; i >= 0; i--)
+        {
+            var entry = _insideRangeEnemyes[i];
+            if (!entry.Exists() || entry.IsDead())
+            {
+                _insideRangeEnemyes.RemoveAt(i);
+            }
+        }
+    }
+
+    public void OnTriggerStay(Collider2D other)
+    {
+        if (!LayerMask.Contains(TargetLayerMask, other.SceneObject.Layer))
+        {
+            return;
+        }
+
+        var enemy = other.SceneObject.GetComponent<Enemy>();
+        if (enemy != null && !_insideRangeEnemyes.Contains(enemy))
+        {
+            _insideRangeEnemyes.Add(enemy);
+        }
+    }
+
+    public void OnTriggerLeave(Collider2D other)
+    {
+        if (!LayerMask.Contains(TargetLayerMask, other.SceneObject.Layer))
+        {
+            return;
+        }
+
+        var enemy = other.SceneObject.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            _insideRangeEnemyes.Remove(enemy);
+        }
+    }
+}
