@@ -26,8 +26,6 @@ public class SchedulerTests
     {
         var rig = new SkillRig();
         var probe = rig.Probe(rig.Run.Player.SceneObject.FindChild(objectName)!);
-        probe.OnTimes.Clear();
-        probe.OffTimes.Clear();
         double start = rig.Run.Test.Engine.Time.GameTime;
 
         rig.LevelTo(type, 1);

@@ -13,6 +13,15 @@ internal sealed class SkillRig
     {
         Run = new RunFixture(seed: seed, extra: extra, decoratePlayer: Decorate);
         Skills = Run.Skills;
+
+        // The first frame's own switching is set-up, not skill activity.
+        var probes = new List<ActivationProbe>();
+        Run.Player.SceneObject.GetComponentsInChildren(probes, includeInactive: true);
+        foreach (var probe in probes)
+        {
+            probe.OnTimes.Clear();
+            probe.OffTimes.Clear();
+        }
     }
 
     public RunFixture Run { get; }
@@ -39,12 +48,19 @@ internal sealed class SkillRig
         var flameArea = flame.AddComponent<CircleCollider2D>();
         flameArea.IsTrigger = true;
         skills._missile = SkillObject(player, "Missile");
+        skills._missile.AddComponent<SkillMissile>();
         skills._straybullet = SkillObject(player, "StrayBullet");
+        skills._straybullet.AddComponent<SkillStrayBullet>();
         skills._freezingMine = SkillObject(player, "FreezingMine");
+        skills._freezingMine.AddComponent<SkillFreezingMine>();
         skills._freezingBombing = SkillObject(player, "FreezingBombing");
+        skills._freezingBombing.AddComponent<SkillFreezingBombing>();
         skills._teslaCannon = SkillObject(player, "TeslaCannon");
+        skills._teslaCannon.AddComponent<SkillTeslaCannon>();
         skills._electronShock = SkillObject(player, "ElectronShock");
+        skills._electronShock.AddComponent<SkillElectronShock>();
         skills._impulseMine = SkillObject(player, "ImpulseMine");
+        skills._impulseMine.AddComponent<SkillImpulseMine>();
         var shield = SkillObject(player, "ElectronShield");
         skills._electronShield = shield.AddComponent<SkillElectronShield>();
         var drones = SkillObject(player, "Drones");
