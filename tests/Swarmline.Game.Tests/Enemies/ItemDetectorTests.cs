@@ -17,16 +17,31 @@ public class ItemDetectorTests
     [InlineData(DropItemType.SmallMineral, 1.25f, 12)]
     [InlineData(DropItemType.BigMineral, 1.25f, 38)]
     [InlineData(DropItemType.SuperMineral, 1.25f, 125)]
-    public void Minerals_give_their_experience_times_the_mineral_rate_rounded_half_to_even(DropItemType type, float rate, int experience)
+    public void A_mineral_spawned_inside_the_range_is_collected_at_the_next_physics_step(DropItemType type, float rate, int experience)
     {
         var s = new PickupScene();
         s.Ability._mineralRate = rate;
-        var item = s.AddItem(type);
+        var item = s.AddItem(type, new Vector3(0.5f, 0.3f, 0f));
+        Assert.Equal(0, s.Run._currentExp);
 
-        s.Detector.OnTriggerEnter(ColliderOf(item));
-        s.Scene.T.Step();
+        s.Scene.T.Step(1, dt: 0.02f);
 
         Assert.Equal(experience, s.Run._currentExp);
+        Assert.False(item.SceneObject.Exists());
+    }
+
+    [Fact]
+    public void A_pickup_outside_the_range_stays_until_the_range_grows_over_it()
+    {
+        var s = new PickupScene();
+        var item = s.AddItem(DropItemType.BigMineral, new Vector3(1.5f, 0f, 0f));
+        s.Scene.T.Step(3, dt: 0.02f);
+        Assert.True(item.SceneObject.Exists());
+
+        s.Detector.SetSearchRange(2f);
+        s.Scene.T.Step(1, dt: 0.02f);
+
+        Assert.Equal(30, s.Run._currentExp);
         Assert.False(item.SceneObject.Exists());
     }
 
@@ -114,13 +129,14 @@ public class ItemDetectorTests
 
         public ItemDetector Detector { get; }
 
-        public DropItem AddItem(DropItemType type, Vector3 position = default)
+        /// <summary>A pickup, by default far outside the range so that only the test's own reports reach the detector.</summary>
+        public DropItem AddItem(DropItemType type, Vector3? position = null)
         {
             DropItem item = null!;
             Scene.T.Add(type.ToString(), o =>
             {
                 o.Layer = PickupLayer;
-                o.Transform.Position = position;
+                o.Transform.Position = position ?? new Vector3(100f, 0f, 0f);
                 o.AddComponent<CircleCollider2D>().Radius = 0.2f;
                 item = o.AddComponent<DropItem>();
                 item._type = type;
