@@ -88,5 +88,6 @@ public static class DemoScene
         }
 
         scene.Add(bolt);
+        DemoUi.Build(scene);
     }
 }

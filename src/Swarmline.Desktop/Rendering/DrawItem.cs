@@ -1,3 +1,4 @@
+using Swarmline.Framework.Combat;
 using Swarmline.Platform.Rendering;
 
 namespace Swarmline.Desktop.Rendering;
@@ -10,4 +11,5 @@ internal struct DrawItem
     public SpriteRenderer? Sprite;
     public LineRenderer? Line;
     public Animator? Animator;
+    public Health? Health;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Swarmline.Framework.Combat;
 using Swarmline.Platform;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -10,7 +11,7 @@ namespace Swarmline.Desktop.Rendering;
 /// <summary>
 /// Draws the world of the current scene through its main camera: every active sprite renderer and
 /// line renderer, sorted by sorting order and then scene order, posed by the nearest animator on
-/// their object or a parent. Reads the scene only. Allocates nothing per frame once its lists have
+/// their object or a parent, and blinking while the nearest health component flickers. Reads the scene only. Allocates nothing per frame once its lists have
 /// grown to the scene's size.
 /// </summary>
 public sealed class WorldRenderer
@@ -58,7 +59,7 @@ public sealed class WorldRenderer
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
-            bool shown = item.Sprite != null ? DrawSprite(item.Sprite, item.Animator, view, time) : DrawLine(item.Line!, view);
+            bool shown = item.Sprite != null ? DrawSprite(item.Sprite, item.Animator, item.Health, view, time) : DrawLine(item.Line!, view);
             if (shown)
             {
                 drawn++;
@@ -82,11 +83,11 @@ public sealed class WorldRenderer
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], null);
+            Visit(roots[i], null, null);
         }
     }
 
-    private void Visit(SceneObject obj, Animator? inherited)
+    private void Visit(SceneObject obj, Animator? inheritedAnimator, Health? inheritedHealth)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -94,13 +95,18 @@ public sealed class WorldRenderer
         }
 
         var components = obj.Components;
-        var animator = inherited;
+        var animator = inheritedAnimator;
+        var health = inheritedHealth;
         for (int c = 0; c < components.Count; c++)
         {
-            if (components[c] is Animator { IsActiveAndEnabled: true } own)
+            switch (components[c])
             {
-                animator = own;
-                break;
+                case Animator { IsActiveAndEnabled: true } ownAnimator:
+                    animator = ownAnimator;
+                    break;
+                case Health { IsActiveAndEnabled: true } ownHealth:
+                    health = ownHealth;
+                    break;
             }
         }
 
@@ -109,7 +115,7 @@ public sealed class WorldRenderer
             switch (components[c])
             {
                 case SpriteRenderer { IsActiveAndEnabled: true, Recipe: not null } sprite:
-                    Push(new DrawItem { Order = sprite.SortingOrder, Sequence = sequence++, Sprite = sprite, Animator = animator });
+                    Push(new DrawItem { Order = sprite.SortingOrder, Sequence = sequence++, Sprite = sprite, Animator = animator, Health = health });
                     break;
                 case LineRenderer { IsActiveAndEnabled: true, PositionCount: > 1 } line:
                     Push(new DrawItem { Order = line.SortingOrder, Sequence = sequence++, Line = line });
@@ -120,7 +126,7 @@ public sealed class WorldRenderer
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].SceneObject, animator);
+            Visit(children[i].SceneObject, animator, health);
         }
     }
 
@@ -134,9 +140,10 @@ public sealed class WorldRenderer
         items[count++] = item;
     }
 
-    private bool DrawSprite(SpriteRenderer sprite, Animator? animator, in WorldView view, double time)
+    private bool DrawSprite(SpriteRenderer sprite, Animator? animator, Health? health, in WorldView view, double time)
     {
-        var pose = SpritePose.Plain;
+        bool blinkOff = health != null && !health.FlickerVisible;
+        var pose = blinkOff ? SpritePose.For(false, false, false, 0f, time, 0, blinkOff: true) : SpritePose.Plain;
         if (animator != null)
         {
             bool dying = animator.GetBool("isDie");
@@ -156,7 +163,7 @@ public sealed class WorldRenderer
                 dyingSince.Remove(animator);
             }
 
-            pose = SpritePose.For(true, animator.GetBool("isStop"), dying, dyingFor, time, animator.SceneObject.InstanceId, blinkOff: false);
+            pose = SpritePose.For(true, animator.GetBool("isStop"), dying, dyingFor, time, animator.SceneObject.InstanceId, blinkOff);
         }
 
         if (pose.Alpha <= 0.003f)

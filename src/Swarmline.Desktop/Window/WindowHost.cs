@@ -5,6 +5,7 @@ using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Platform;
+using Swarmline.Platform.Audio;
 
 namespace Swarmline.Desktop.Window;
 
@@ -36,15 +37,30 @@ public static class WindowHost
         }
 
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
-        int targetFps = engine.Time.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
 
-        using var sound = new SoundBoard(engine.Log);
+        var sound = new SoundBoard(engine.Log);
         engine.Sound = sound;
-        var atlas = new SpriteAtlas(engine.Log);
-        var world = new WorldRenderer(atlas);
+        var renderer = new FrameRenderer(engine.Log);
+        try
+        {
+            return Loop(engine, options, firstScene, dataFolder, renderer);
+        }
+        finally
+        {
+            engine.Preferences.Flush();
+            engine.Sound = new SilentSoundPlayer();
+            sound.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer)
+    {
         var input = new InputMapper();
         var timings = new FrameTimings();
+        int targetFps = engine.Time.TargetFrameRate;
         engine.LoadSceneNow(firstScene);
 
         double elapsed = 0;
@@ -61,22 +77,25 @@ public static class WindowHost
             input.Fill(engine.Input);
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
-            if (engine.Time.TargetFrameRate != targetFps)
+            if (engine.Time.TargetFrameRate != targetFps && engine.Time.TargetFrameRate > 0)
             {
                 targetFps = engine.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
 
             Raylib.BeginDrawing();
-            world.Draw(engine, engine.Input.ScreenSize);
+            renderer.Draw(engine);
             long drawn = Stopwatch.GetTimestamp();
 
-            bool finishing = options.ScreenshotAfter is { } after && elapsed >= after;
-            if (finishing)
+            if (options.ScreenshotAfter is { } after && elapsed >= after)
             {
-                ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
+                // The check run's result is the screenshot: a failed one is a failed run.
+                bool written = ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
+                Raylib.EndDrawing();
+                return written ? 0 : 1;
             }
-            else if (screenshotRequested)
+
+            if (screenshotRequested)
             {
                 ScreenshotWriter.Capture(ScreenshotWriter.NextPath(dataFolder, DateTime.Now), engine.Log);
                 screenshotRequested = false;
@@ -84,21 +103,17 @@ public static class WindowHost
 
             Raylib.EndDrawing();
             timings.AddFrame(dt, ticked - start, drawn - ticked);
-            if (options.Timings && timings.TakeReport(2f, world.DrawnCount) is { } report)
+            if (options.Timings && timings.TakeReport(2f, renderer.DrawnCount) is { } report)
             {
                 Console.WriteLine(report);
             }
 
-            if (finishing || (options.Frames is { } frames && frame >= frames) || (options.Seconds is { } seconds && elapsed >= seconds))
+            if ((options.Frames is { } frames && frame >= frames) || (options.Seconds is { } seconds && elapsed >= seconds))
             {
                 break;
             }
         }
 
-        engine.Preferences.Flush();
-        engine.Sound = new Platform.Audio.SilentSoundPlayer();
-        atlas.Dispose();
-        Raylib.CloseWindow();
         return 0;
     }
 

@@ -311,15 +311,23 @@ public sealed partial class PhysicsWorld
                 rb.HasTarget = false;
             }
 
-            if (p != rb.SyncedPosition || rotation != rb.SyncedRotation)
+            if (rb.HasTarget)
             {
-                rb.SyncedPosition = p;
-                rb.SyncedRotation = rotation;
-                body.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
+                if (rotation != rb.SyncedRotation)
+                {
+                    rb.SyncedRotation = rotation;
+                    body.SetTransform(body.Position, rotation * DegreesToRadians);
+                }
             }
-
-            if (!rb.HasTarget)
+            else
             {
+                if (p != rb.SyncedPosition || rotation != rb.SyncedRotation)
+                {
+                    rb.SyncedPosition = p;
+                    rb.SyncedRotation = rotation;
+                    body.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
+                }
+
                 continue;
             }
 
@@ -345,7 +353,8 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var body = rb.Body!;
             var p = FromAether(body.Position);
-            if (rb.IsCarrying)
+            bool carried = rb.IsCarrying;
+            if (carried)
             {
                 rb.IsCarrying = false;
 
@@ -359,7 +368,8 @@ public sealed partial class PhysicsWorld
             }
 
             float rotation = rb.FixedRotation ? rb.SyncedRotation : body.Rotation * RadiansToDegrees;
-            if (p == rb.SyncedPosition && rotation == rb.SyncedRotation)
+            // A carried body's transform shows the point asked for, so it is written even if the body stayed put.
+            if (!carried && p == rb.SyncedPosition && rotation == rb.SyncedRotation)
             {
                 continue;
             }

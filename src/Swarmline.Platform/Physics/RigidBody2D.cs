@@ -100,7 +100,7 @@ public sealed class RigidBody2D : Component
 
     internal Vector2 Target { get; set; }
 
-    /// <summary>The transform's position when the move was asked for; a later direct write wins over the move.</summary>
+    /// <summary>The transform's position as the move left it; a later direct write wins over the move.</summary>
     internal Vector3 TransformAtTarget { get; set; }
 
     internal bool IsCarrying { get; set; }
@@ -112,23 +112,27 @@ public sealed class RigidBody2D : Component
     internal float SyncedRotation { get; set; }
 
     /// <summary>
-    /// Asks the body to be at <paramref name="position"/> after the next step. The step carries it
-    /// there as motion (the velocity that covers the distance within the step, the body's own
-    /// velocity restored afterwards), so a crowd pushes itself apart instead of overlapping; a body
-    /// that nothing obstructs ends exactly at the point. Out of physics (inactive object) the
-    /// transform is written at once. A static body jumps to the point.
+    /// Asks the body to be at <paramref name="position"/> after the next step. The transform shows
+    /// the point at once (so "position plus step" adds up whether the caller reads this body or its
+    /// transform, even across frames that run no step), and the step carries the body there as
+    /// motion: the velocity that covers the distance within the step, the body's own velocity
+    /// restored afterwards. A crowd so pushes itself apart instead of overlapping, and the transform
+    /// then follows the body to where the solver put it; a body that nothing obstructs ends exactly
+    /// at the point. A static body jumps to the point. Out of physics the transform is simply written.
     /// </summary>
     public void MovePosition(Vector2 position)
     {
+        var t = Transform;
+        var current = t.Position;
+        t.Position = new Vector3(position, current.Z);
         if (!IsInWorld)
         {
-            Transform.Position = new Vector3(position, Transform.Position.Z);
             return;
         }
 
         Target = position;
         HasTarget = true;
-        TransformAtTarget = Transform.Position;
+        TransformAtTarget = t.Parent == null ? t.LocalPosition : t.Position;
     }
 
     internal AetherBody EnsureBody(nkast.Aether.Physics2D.Dynamics.World world)

@@ -17,7 +17,7 @@ public sealed class BodyMotionTests
         var target = new Vector2(1.37f, 0.91f);
         rb.MovePosition(target);
         Assert.Equal(target, rb.Position);
-        Assert.Equal(new Vector2(1f, 1f), PhysicsScene.PositionOf(obj));
+        Assert.Equal(target, PhysicsScene.PositionOf(obj));
 
         s.Step();
         Assert.Equal(target, PhysicsScene.PositionOf(obj));
@@ -26,15 +26,18 @@ public sealed class BodyMotionTests
         Assert.Equal(Vector2.Zero, rb.Velocity);
     }
 
-    [Fact]
-    public void Position_writes_add_up_over_frames_that_run_no_step()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Position_writes_add_up_over_frames_that_run_no_step(bool readTransform)
     {
         var s = new PhysicsScene();
         var obj = s.Circle("body", Vector2.Zero, 0.3f, body: BodyType.Dynamic);
         var rb = obj.GetComponent<RigidBody2D>()!;
         for (int i = 0; i < 3; i++)
         {
-            rb.Position += new Vector2(0.1f, 0f);
+            var from = readTransform ? PhysicsScene.PositionOf(obj) : rb.Position;
+            rb.MovePosition(from + new Vector2(0.1f, 0f));
             s.Test.Step(1, 0.005f);
         }
 

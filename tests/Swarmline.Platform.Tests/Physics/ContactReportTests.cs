@@ -13,9 +13,25 @@ public sealed class ContactReportTests
 
         public float Speed { get; set; } = 3f;
 
+        public SceneObject? Watched { get; set; }
+
+
+
+        /// <summary>The smallest distance to <see cref="Watched"/> where the solver left the body.</summary>
+        public float Closest { get; private set; } = float.MaxValue;
+
+        /// <summary>The last such distance.</summary>
+        public float Settled { get; private set; }
+
         public void Update()
         {
             var rb = GetComponent<RigidBody2D>()!;
+            if (Watched != null)
+            {
+                Settled = Vector2.Distance(rb.Position, PhysicsScene.PositionOf(Watched));
+                Closest = MathF.Min(Closest, Settled);
+            }
+
             var delta = Goal - rb.Position;
             if (delta.Length() > 1e-4f)
             {
@@ -34,22 +50,25 @@ public sealed class ContactReportTests
         var still = s.Circle("still", Vector2.Zero, 0.5f, body: stillBody);
         still.GetComponent<RigidBody2D>()!.Mass = 1000f;
         var chaser = s.Circle("chaser", new Vector2(3f, 0f), 0.3f, body: BodyType.Dynamic);
-        chaser.AddComponent<Chaser>().Goal = Vector2.Zero;
+        var chase = chaser.AddComponent<Chaser>();
+        chase.Watched = still;
 
         var seen = new List<string>();
-        float closest = float.MaxValue;
         for (int i = 0; i < 90; i++)
         {
             s.Step();
             seen.AddRange(s.Take());
-            closest = MathF.Min(closest, Vector2.Distance(PhysicsScene.PositionOf(chaser), PhysicsScene.PositionOf(still)));
         }
 
         Assert.Equal(1, seen.Count(l => l == "chaser.begin(still)"));
         Assert.Equal(1, seen.Count(l => l == "still.begin(chaser)"));
         Assert.True(seen.Count(l => l == "chaser.continue(still)") > 30);
         Assert.DoesNotContain(seen, l => l.Contains("end", StringComparison.Ordinal));
-        Assert.InRange(closest, 0.8f - 0.03f, 0.81f);
+
+        // A new contact exists from the step after the shapes first overlap, so the body may sink in
+        // by one step's motion (0.06) before it is pushed back to touching distance.
+        Assert.InRange(chase.Closest, 0.8f - 0.07f, 0.8f);
+        Assert.InRange(chase.Settled, 0.78f, 0.8f);
 
         chaser.GetComponent<Chaser>()!.Goal = new Vector2(5f, 0f);
         s.Step(10);
