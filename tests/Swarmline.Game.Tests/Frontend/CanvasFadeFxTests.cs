@@ -30,7 +30,7 @@ public sealed class CanvasFadeFxTests
         Assert.Equal(0f, group.Alpha);
 
         test.Step(18);
-        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(0f, group.Alpha, 5);
 
         test.Step(9);
         Assert.InRange(group.Alpha, 0.5f, 0.99f);

@@ -14,13 +14,13 @@ public class HudTests
         var f = Hud();
         var bar = f.Hud!.Canvas._expSlider;
 
-        // A tween started between frames first moves in the second frame after it.
+        // A tween started between frames first moves in the next frame.
         f.Run.AddExp(30);
-        f.Test.Step(2, Eighth);
+        f.Test.Step(1, Eighth);
         Assert.Equal(0.25f, bar.Value, 5);
 
         f.Run.AddExp(15);
-        f.Test.Step(2, Eighth);
+        f.Test.Step(1, Eighth);
         Assert.Equal(0.5f, bar.Value, 5);
         f.Test.Step(1, Eighth);
         Assert.Equal(0.75f, bar.Value, 5);
@@ -57,7 +57,7 @@ public class HudTests
         Assert.True(canvas._imgSkillCoolIconRoot[1].ActiveSelf);
         Assert.False(canvas._imgSkillCoolIconRoot[0].ActiveSelf);
         Assert.Equal(1f, canvas._imgSkillCoolIcon[1].FillAmount);
-        f.Test.Step(20, 0.25f);
+        f.Test.Step(19, 0.25f);
         Assert.NotEqual(0f, canvas._imgSkillCoolIcon[1].FillAmount);
         f.Test.Step(1, 0.25f);
         Assert.Equal(0f, canvas._imgSkillCoolIcon[1].FillAmount);
