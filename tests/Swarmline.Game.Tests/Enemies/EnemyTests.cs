@@ -24,8 +24,8 @@ public class EnemyTests
 
         s.T.Step(30);
 
-        var expected = Vector3.Normalize(new Vector3(playerX, playerY, 0f)) * (2f * 30 / 60f);
-        Assert.True(Vector3.Distance(expected, enemy.Transform.Position) < 1e-3f, $"at {enemy.Transform.Position}");
+        var expected = Vector2.Normalize(new Vector2(playerX, playerY)) * (2f * 30 / 60f);
+        Assert.True(Vector2.Distance(expected, enemy._rigidBody!.Position) < 1e-3f, $"at {enemy._rigidBody.Position}");
         Assert.Equal(mirrored, enemy._model!.FlipX);
     }
 
