@@ -1,6 +1,7 @@
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Progression;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -10,8 +11,9 @@ using Swarmline.Platform.UI;
 
 namespace Swarmline.Game.Tests.Frontend;
 
-/// <summary>An engine with the lobby loaded and a small "Main" whose level manager lists four
-/// character templates, "Hero0" to "Hero3".</summary>
+/// <summary>An engine with the lobby loaded, the loading scene, and a small "Main": time manager,
+/// run state, HUD, an end screen (hidden) and a level manager listing four character templates,
+/// "Hero0" to "Hero3".</summary>
 internal sealed class LobbyFixture
 {
     public LobbyFixture(IPreferences? preferences = null)
@@ -20,6 +22,7 @@ internal sealed class LobbyFixture
         Engine = new Engine(new EngineOptions { WallClock = new ManualWallClock(), Preferences = preferences ?? new InMemoryPreferences(), Log = Log });
         Engine.RegisterScene(new SceneRecipe(LobbySceneBuilder.SceneName, scene => Lobby = LobbySceneBuilder.Build(scene)));
         Engine.RegisterScene(new SceneRecipe("Main", BuildRun));
+        Engine.RegisterScene(new SceneRecipe(BridgeSceneBuilder.SceneName, scene => BridgeSceneBuilder.Build(scene)));
         Engine.LoadSceneNow(LobbySceneBuilder.SceneName);
         Step();
     }
@@ -35,6 +38,12 @@ internal sealed class LobbyFixture
     public UIPopupCharacter Popup => Lobby._pnCharacter;
 
     public LevelManager? Level { get; private set; }
+
+    public MyGameManager? Run { get; private set; }
+
+    public CanvasInGame? Hud { get; private set; }
+
+    public UIEndGame? EndScreen { get; private set; }
 
     public void Step(int frames = 1)
     {
@@ -81,6 +90,15 @@ internal sealed class LobbyFixture
 
     private void BuildRun(Scene scene)
     {
+        scene.Add(new SceneObject("TimeManager")).AddComponent<TimeManager>();
+        Run = scene.Add(new SceneObject("GameManager")).AddComponent<MyGameManager>();
+        Hud = scene.Add(new SceneObject("CanvasInGame")).AddComponent<CanvasInGame>();
+        var endObject = new SceneObject("EndGame");
+        EndScreen = endObject.AddComponent<UIEndGame>();
+        EndScreen._heartCount = endObject.AddComponent<Text>();
+        endObject.SetActive(false);
+        scene.Add(endObject);
+
         var managerObject = new SceneObject("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
         for (int i = 0; i < 4; i++)

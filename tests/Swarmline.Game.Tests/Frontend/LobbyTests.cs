@@ -102,11 +102,16 @@ public sealed class LobbyTests
     [Fact]
     public void Hearts_banked_by_a_run_appear_the_next_time_the_popup_is_shown()
     {
+        Store.SetInt(GamePreferences.Heart, 10);
         lobby.Popup.Show();
-        lobby.Popup.OnClickClose();
+        lobby.Lobby.OnClickStartGame();
+        lobby.Step();
 
-        GamePreferences.BankHearts(13);
-        lobby.Popup.Show();
+        lobby.Run!._currentHeart = 3;
+        lobby.EndScreen!.SceneObject.SetActive(true);
+        lobby.Hud!.OnClickLobby();
+        lobby.Step();
+        lobby.Lobby.OnClickSelectChar();
 
         Assert.Equal("13", lobby.Popup._currency.Content);
         Assert.Equal(13, Store.Flushed[GamePreferences.Heart]);
