@@ -23,6 +23,9 @@ public sealed class WorldRenderer
     private readonly SpriteAtlas atlas;
     private readonly Dictionary<Animator, double> dyingSince = new(256, ReferenceEqualityComparer.Instance);
     private DrawItem[] items = new DrawItem[1024];
+
+    // One sort key per item: sorting order in the high half, scene order in the low half.
+    private long[] keys = new long[1024];
     private int count;
     private int sequence;
     private long frames;
@@ -40,7 +43,8 @@ public sealed class WorldRenderer
         var view = WorldView.From(engine.MainCamera, screenSize);
         Raylib.ClearBackground(view.Background.ToColor());
         Collect(engine.Scene);
-        items.AsSpan(0, count).Sort(default(DrawItemOrder));
+        // Keys of primitives sort without a comparer object, so the sort allocates nothing.
+        Array.Sort(keys, items, 0, count);
 
         // Baking new recipes first means the atlas pages are final before the first draw.
         for (int i = 0; i < count; i++)
@@ -135,8 +139,10 @@ public sealed class WorldRenderer
         if (count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, items.Length);
         }
 
+        keys[count] = DrawOrder.Key(item.Order, item.Sequence);
         items[count++] = item;
     }
 
