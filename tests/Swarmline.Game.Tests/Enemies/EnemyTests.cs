@@ -105,6 +105,31 @@ public class EnemyTests
     }
 
     [Fact]
+    public void Walking_into_the_player_strikes_on_the_first_touch_and_again_once_contact_has_lasted_half_a_second()
+    {
+        var s = new EnemyTestScene();
+        var enemy = s.AddEnemy(new Vector3(1.2f, 0f, 0f));
+        enemy._speed = 3f;
+        enemy._currentSpeed = 3f;
+
+        int framesToTouch = 0;
+        while (s.PlayerHealth.CurrentHealth == 100 && framesToTouch < 120)
+        {
+            s.T.Step();
+            framesToTouch++;
+        }
+
+        Assert.Equal(99, s.PlayerHealth.CurrentHealth);
+        Assert.InRange(framesToTouch, 10, 20);
+        Assert.Same(s.PlayerHealth, enemy._continueConntectedHealth);
+
+        s.T.StepSeconds(0.4f);
+        Assert.Equal(99, s.PlayerHealth.CurrentHealth);
+        s.T.StepSeconds(0.2f);
+        Assert.Equal(98, s.PlayerHealth.CurrentHealth);
+    }
+
+    [Fact]
     public void Objects_off_the_target_layers_or_without_health_are_never_struck_nor_remembered()
     {
         var s = new EnemyTestScene();
