@@ -22,7 +22,7 @@ namespace Swarmline.Bench;
 /// </summary>
 public static class CrowdBench
 {
-    private const int SettleFrames = 600;
+    private const int SettleFrames = 1800;
     private const int MeasuredFrames = 600;
     private const float Frame = 1f / 60f;
 
@@ -49,6 +49,7 @@ public static class CrowdBench
 
         var frameMs = new double[MeasuredFrames];
         probe.PhysicsTicks = 0;
+        probe.PhysicsBytes = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
@@ -61,7 +62,7 @@ public static class CrowdBench
         Array.Sort(frameMs);
         double physicsMs = probe.PhysicsTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
         Console.WriteLine(FormattableString.Invariant(
-            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1}"));
+            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} physics_alloc_bytes_per_frame={probe.PhysicsBytes / (double)MeasuredFrames:F1}"));
     }
 
     private static void Build(Scene scene, int count, PhaseProbe probe)
@@ -84,7 +85,7 @@ public static class CrowdBench
         for (int i = 0; i < count; i++)
         {
             float angle = chance.Range(0f, MathF.Tau);
-            float radius = chance.Range(10f, 10f + (count / 100f));
+            float radius = chance.Range(8f, 8f + (count / 400f));
             scene.Add(BuildEnemy(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f)));
         }
     }
@@ -150,6 +151,7 @@ public static class CrowdBench
         var health = bullet.AddComponent<Health>();
         health.InitialHealth = 1;
         health.MaximumHealth = 1;
+        health.RemovalOnDeath = DeathRemoval.Deactivate;
         var damage = bullet.AddComponent<DamageOnTouch>();
         damage.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
         damage.DamageCaused = 1;
@@ -168,7 +170,7 @@ public static class CrowdBench
         health.DisableCollisionsOnDeath = true;
         var enemy = obj.AddComponent<Enemy>();
         enemy._hp = 1_000_000_000;
-        enemy._speed = 1.5f;
+        enemy._speed = 2f;
         enemy._rigidBody = body;
         enemy._anim = obj.AddComponent<Animator>();
         enemy._model = obj.AddComponent<SpriteRenderer>();
@@ -180,14 +182,18 @@ public static class CrowdBench
     private sealed class PhaseProbe : Component, IFixedStepUpdate, IFrameUpdate
     {
         private long stepStart;
+        private long bytesAtStepStart;
 
         public long PhysicsTicks { get; set; }
+
+        public long PhysicsBytes { get; set; }
 
         public void FixedUpdate()
         {
             if (stepStart == 0)
             {
                 stepStart = Stopwatch.GetTimestamp();
+                bytesAtStepStart = GC.GetAllocatedBytesForCurrentThread();
             }
         }
 
@@ -196,6 +202,7 @@ public static class CrowdBench
             if (stepStart != 0)
             {
                 PhysicsTicks += Stopwatch.GetTimestamp() - stepStart;
+                PhysicsBytes += GC.GetAllocatedBytesForCurrentThread() - bytesAtStepStart;
                 stepStart = 0;
             }
         }

@@ -11,6 +11,7 @@ public static class Program
             ["engine"] = EngineBench.Run,
             ["crowd"] = CrowdBench.Run,
             ["physics"] = PhysicsBench.Run,
+            ["render"] = RenderBench.Run,
         };
 
         if (which == "all")

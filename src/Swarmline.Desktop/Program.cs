@@ -2,6 +2,7 @@ using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Preferences;
 using Swarmline.Platform.Time;
 
 namespace Swarmline.Desktop;
@@ -33,14 +34,21 @@ public static class Program
             return 1;
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var log = new Log(Console.Error, capture: false);
+
+        // Headless runs are simulations: they leave the player's stored preferences alone unless a
+        // data folder is named for them.
+        bool stored = !options.Headless || options.DataDir != null;
+        var dataFolder = stored ? DataFolder.Resolve(options.DataDir, log) : null;
+        IPreferences preferences = dataFolder != null ? FilePreferences.Open(dataFolder, log) : new InMemoryPreferences();
         var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
 
             // Headless runs follow a clock driven by the game's own frames, so a seed repeats a run exactly.
             WallClock = options.Headless ? new ManualWallClock { FollowUnscaledTime = true } : null,
-            Log = new Log(Console.Error, capture: options.Headless),
+            Preferences = preferences,
+            Log = log,
         });
 
         string? first = GameSetup.RegisterScenes(engine, options, out string? error);
@@ -52,6 +60,6 @@ public static class Program
 
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
-            : WindowHost.Run(engine, options, first, dataFolder);
+            : WindowHost.Run(engine, options, first, dataFolder!.Path);
     }
 }

@@ -84,12 +84,14 @@ public sealed partial class Engine
     {
         var old = Scene;
         var roots = new List<SceneObject>(old.RootObjects);
+
+        // Marked unloaded first, so that nothing destroyed with it tries to move into it.
+        old.IsLoaded = false;
         foreach (var root in roots)
         {
             DestroyImmediate(root);
         }
 
-        old.IsLoaded = false;
         FlushDestroys();
         Routines.StopAll();
         Tweens.KillAll();

@@ -1,28 +1,9 @@
-using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
 
 namespace Swarmline.Desktop.Tests;
 
 public class HostEnvironmentTests
 {
-    [Theory]
-    [InlineData("/from/arg", "/from/env", "/xdg", "/home/u", "/from/arg")]
-    [InlineData(null, "/from/env", "/xdg", "/home/u", "/from/env")]
-    [InlineData(null, null, "/xdg", "/home/u", "/xdg/Swarmline")]
-    [InlineData(null, "  ", "relative/xdg", "/home/u", "/home/u/.local/share/Swarmline")]
-    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/Swarmline")]
-    public void DataFolderPrefersTheCommandLineThenTheEnvironment(string? arg, string? env, string? xdg, string? home, string expected)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var vars = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-
-        Assert.Equal(expected, DataFolder.Resolve(arg, name => vars.GetValueOrDefault(name)));
-    }
-
     [Theory]
     [InlineData(null, null, false)]
     [InlineData("", " ", false)]

@@ -20,8 +20,9 @@ public class Health : Component
     // The same rounding slack the routine runner uses, so a 0.5 s window ends on the frame a 0.5 s wait would.
     private const double Slack = 1e-6;
 
-    private readonly List<Collider2D> disabledColliders = [];
-    private readonly List<SpriteRenderer> hiddenRenderers = [];
+    // Sized up front so that a pooled object's deaths allocate nothing.
+    private readonly List<Collider2D> disabledColliders = new(4);
+    private readonly List<SpriteRenderer> hiddenRenderers = new(4);
     private bool damageDisabled;
     private double lastHitTime = double.NegativeInfinity;
     private float invulnerabilitySeconds;

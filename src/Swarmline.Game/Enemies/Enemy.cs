@@ -170,14 +170,15 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         var toPlayer = target.Position - position;
         var direction = Normalised(new Vector2(toPlayer.X, toPlayer.Y));
         var step = direction * (_currentSpeed * Engine.Time.DeltaTime);
-        var from = new Vector2(position.X, position.Y);
         if (_rigidBody != null)
         {
-            _rigidBody.MovePosition(from + step);
+            // The body's position includes a move still waiting for its step, so frames without
+            // a physics step add up instead of overwriting each other.
+            _rigidBody.MovePosition(_rigidBody.Position + step);
         }
         else
         {
-            Transform.Position = new Vector3(from + step, position.Z);
+            Transform.Position = new Vector3(new Vector2(position.X, position.Y) + step, position.Z);
         }
 
         if (_model != null)

@@ -5,8 +5,9 @@ namespace Swarmline.Game.Frontend;
 
 /// <summary>
 /// The game's five stored integers and their readers and writers, through the current engine's
-/// preference store. Every read defaults to 0. Only a selection and the banking of a run's hearts
-/// flush; a purchase waits for the next flush (the store is also flushed when the game quits).
+/// preference store. Every read defaults to 0. A selection flushes, and so does the end screen of a
+/// run when it banks the run's hearts; a purchase waits for the next flush, and the store is also
+/// flushed when the game quits.
 /// </summary>
 public static class GamePreferences
 {
@@ -26,13 +27,6 @@ public static class GamePreferences
 
     /// <summary>Stores the banked hearts without flushing (a purchase).</summary>
     public static void SetHeart(int hearts) => Store.SetInt(Heart, hearts);
-
-    /// <summary>Adds a run's hearts to the bank and flushes (the end screen of a run).</summary>
-    public static void BankHearts(int hearts)
-    {
-        Store.SetInt(Heart, GetHeart() + hearts);
-        Store.Flush();
-    }
 
     /// <summary>The stored selection as it stands; callers check it against their own list.</summary>
     public static int GetSelectedChar() => Store.GetInt(SelectedChar, 0);

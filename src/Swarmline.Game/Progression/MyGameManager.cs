@@ -1,5 +1,6 @@
 using Swarmline.Framework;
 using Swarmline.Framework.Level;
+using Swarmline.Framework.Saves;
 using Swarmline.Platform.Events;
 
 namespace Swarmline.Game.Progression;
@@ -31,6 +32,11 @@ public sealed class MyGameManager : Singleton<MyGameManager>, IEventListener<Gam
 
     /// <summary>Hearts collected in this run, not yet banked.</summary>
     public int _currentHeart = 0;
+
+    // The folders of the framework's save system: inventory, the framework's own, achievements.
+    private const string InventorySaveFolder = "InventorySaves";
+    private const string FrameworkSaveFolder = "FrameworkSaves";
+    private const string AchievementSaveFolder = "AchievementSaves";
 
     private bool paused;
 
@@ -111,6 +117,14 @@ public sealed class MyGameManager : Singleton<MyGameManager>, IEventListener<Gam
     {
         Engine.Time.TimeScale = 1f;
         Paused = false;
+    }
+
+    /// <summary>Deletes the framework's three save folders; nothing in the game calls it (a control may).</summary>
+    public void ResetAllSaves()
+    {
+        SaveFolders.DeleteSaveFolder(InventorySaveFolder);
+        SaveFolders.DeleteSaveFolder(FrameworkSaveFolder);
+        SaveFolders.DeleteSaveFolder(AchievementSaveFolder);
     }
 
     public void OnEvent(GameEvent e)

@@ -88,4 +88,24 @@ public sealed class VfxEffect : Component, IFrameUpdate
             _callback?.Invoke(VfxEffectState.End);
         }
     }
+
+    /// <summary>
+    /// An effect attached to a target that is switched off or removed (an enemy that dies with a hit
+    /// spark on it) leaves the target and goes back to the pool at once, instead of waiting on a dead
+    /// object or being destroyed with it while the pool still counts it as rented.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!SceneObject.ActiveSelf || Transform.Parent == null || SceneObject.Scene is not { IsLoaded: true })
+        {
+            return;
+        }
+
+        var pool = ObjectPool<VfxEffect>.Instance;
+        if (pool.Exists())
+        {
+            Transform.SetParent(null, worldPositionStays: true);
+            pool!.ReturnObject(this);
+        }
+    }
 }

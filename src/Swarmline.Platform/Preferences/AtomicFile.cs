@@ -74,7 +74,7 @@ public static class AtomicFile
         T? main = TryRead(path, parse, files, out string? mainProblem);
         if (main is not null)
         {
-            return new StoredFileLoad<T>(main, StoredFileSource.Main, unfinished is null ? null : Capitalise(unfinished) + ".", false);
+            return new StoredFileLoad<T>(main, StoredFileSource.Main, unfinished is null ? null : unfinished + ".", false);
         }
 
         T? backup = TryRead(backupPath, parse, files, out string? backupProblem);
@@ -84,7 +84,7 @@ public static class AtomicFile
         var line = new List<string>(4);
         if (mainMissing && backupMissing)
         {
-            line.Add($"No file at {path} yet; starting from defaults");
+            line.Add($"no file at {path} yet; starting from defaults");
         }
         else
         {
@@ -202,6 +202,4 @@ public static class AtomicFile
         ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 
     internal static string OneLine(string text) => text.ReplaceLineEndings(" ");
-
-    private static string Capitalise(string text) => char.ToUpperInvariant(text[0]) + text[1..];
 }

@@ -6,8 +6,8 @@ using System.Text.Json;
 namespace Swarmline.Platform.Preferences;
 
 /// <summary>
-/// The preferences file: {"format":1,"values":{...},"check":"..."} on one line, keys in ordinal
-/// order. "check" is the first 16 hex digits of the SHA-256 of the "values" object exactly as
+/// The preferences file: {"format":1,"values":{...},"check":"..."} on one line with no line end
+/// (so that a file cut short anywhere is found out), keys in ordinal order. "check" is the first 16 hex digits of the SHA-256 of the "values" object exactly as
 /// written, so a changed digit is found even where the file still reads as valid JSON.
 /// </summary>
 internal static class PreferencesFormat
@@ -35,7 +35,6 @@ internal static class PreferencesFormat
             writer.WriteEndObject();
         }
 
-        buffer.Write("\n"u8);
         return buffer.WrittenSpan.ToArray();
     }
 

@@ -4,6 +4,9 @@ namespace Swarmline.Platform.Tweens;
 /// driven by the timeline only; the timeline's own time mode applies to all its steps.</summary>
 public sealed class Timeline : ITweenStep
 {
+    // Sums of float frame times fall just short of round pauses (5 × 0.02 s is 0.099999994 s).
+    internal const float TimeSlack = 1e-5f;
+
     private readonly List<Step> steps = [];
     private int index;
     private float stepElapsed;
@@ -81,12 +84,12 @@ public sealed class Timeline : ITweenStep
             }
 
             stepElapsed += left;
-            if (stepElapsed < step.Pause)
+            if (stepElapsed + TimeSlack < step.Pause)
             {
                 return false;
             }
 
-            left = stepElapsed - step.Pause;
+            left = Math.Max(0f, stepElapsed - step.Pause);
             stepElapsed = 0f;
             index++;
         }

@@ -108,12 +108,14 @@ public sealed class Tween : ITweenStep
         }
 
         elapsed += seconds;
-        if (elapsed < Delay)
+        if (elapsed + Timeline.TimeSlack < Delay)
         {
             return false;
         }
 
-        float t = Duration <= 0f ? 1f : Math.Clamp((elapsed - Delay) / Duration, 0f, 1f);
+        float t = Duration <= 0f || elapsed + Timeline.TimeSlack >= Delay + Duration
+            ? 1f
+            : Math.Clamp((elapsed - Delay) / Duration, 0f, 1f);
         Apply(t >= 1f ? 1f : ease(t));
         if (t < 1f)
         {

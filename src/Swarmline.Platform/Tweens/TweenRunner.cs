@@ -6,13 +6,15 @@ namespace Swarmline.Platform.Tweens;
 
 /// <summary>
 /// Starts and advances tweens and timelines (step 6 of the frame): on game time unless a tween
-/// is set to unscaled time. A step started during a frame first advances in the next frame.
+/// is set to unscaled time. A step started in a frame (or between frames) first advances in the
+/// next frame, so its time counts from there, like a routine's wait.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly EngineTime time;
     private readonly List<ITweenStep> running = [];
     private readonly List<ITweenStep> added = [];
+    private readonly List<long> addedFrames = [];
 
     internal TweenRunner(EngineTime time) => this.time = time;
 
@@ -21,14 +23,14 @@ public sealed class TweenRunner
     public Tween To(Action<float> setter, float from, float to, float duration)
     {
         var tween = new Tween(setter, from, to, duration);
-        added.Add(tween);
+        Enqueue(tween);
         return tween;
     }
 
     public Tween To(Action<Vector3> setter, Vector3 from, Vector3 to, float duration)
     {
         var tween = new Tween(setter, from, to, duration);
-        added.Add(tween);
+        Enqueue(tween);
         return tween;
     }
 
@@ -37,7 +39,7 @@ public sealed class TweenRunner
     {
         var tween = new Tween(p => transform.Position = p, transform.Position, to, duration);
         tween.SetTarget(transform.SceneObject);
-        added.Add(tween);
+        Enqueue(tween);
         return tween;
     }
 
@@ -49,7 +51,7 @@ public sealed class TweenRunner
     public Timeline Timeline()
     {
         var timeline = new Timeline();
-        added.Add(timeline);
+        Enqueue(timeline);
         return timeline;
     }
 
@@ -76,13 +78,35 @@ public sealed class TweenRunner
 
         running.Clear();
         added.Clear();
+        addedFrames.Clear();
     }
 
     internal void AdvanceAll()
     {
         float scaled = time.DeltaTime;
         float unscaled = time.UnscaledDeltaTime;
-        for (int i = 0; i < running.Count; i++)
+
+        // A step counts time from the frame after the one it was started in, as a routine's wait does.
+        int kept = 0;
+        for (int i = 0; i < added.Count; i++)
+        {
+            if (addedFrames[i] < time.FrameCount)
+            {
+                running.Add(added[i]);
+            }
+            else
+            {
+                added[kept] = added[i];
+                addedFrames[kept] = addedFrames[i];
+                kept++;
+            }
+        }
+
+        added.RemoveRange(kept, added.Count - kept);
+        addedFrames.RemoveRange(kept, addedFrames.Count - kept);
+
+        int end = running.Count;
+        for (int i = 0; i < end; i++)
         {
             var step = running[i];
             if (!step.IsDone)
@@ -92,11 +116,12 @@ public sealed class TweenRunner
         }
 
         running.RemoveAll(static s => s.IsDone);
-        if (added.Count > 0)
-        {
-            running.AddRange(added);
-            added.Clear();
-        }
+    }
+
+    private void Enqueue(ITweenStep step)
+    {
+        added.Add(step);
+        addedFrames.Add(time.FrameCount);
     }
 
     private static int KillIn(List<ITweenStep> steps, string id)

@@ -46,7 +46,44 @@ public class WalkAndShootSceneTests
         Assert.InRange(hero.Transform.Position.X, 2.9f, 3.1f);
     }
 
-    private static Character AddHero(TestEngine t, out ProjectileWeapon weapon)
+    [Fact]
+    public void Walking_and_shooting_allocate_nothing_once_the_pool_has_settled()
+    {
+        var t = new TestEngine();
+        var hero = AddHero(t, out var weapon, poolSize: 64);
+        var (_, target) = AddTarget(t, new Vector3(6f, 0f, 0f));
+        target.DamageReduction = 1f; // hit after hit, never hurt
+        int hits = 0;
+        target.Hit += (_, _) => hits++;
+        weapon.TimeBetweenUses = 0.1f;
+        weapon.ProjectilesPerShot = 3;
+        weapon.SpreadAngle = 1f;
+        weapon.Aim!.AimControl = AimControl.Script;
+        hero.MainWeaponHandler!.StartShooting();
+        WalkBackAndForth(t, seconds: 8); // bullets hit, and expire short of the target when the hero is far
+
+        int hitsBefore = hits;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        WalkBackAndForth(t, seconds: 4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(hits - hitsBefore, 10, 200);
+        Assert.Equal(64, weapon.Pool!.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    private static void WalkBackAndForth(TestEngine t, int seconds)
+    {
+        for (int second = 0; second < seconds; second++)
+        {
+            bool away = second % 4 < 2;
+            t.Engine.Input.SetKey(Key.A, isHeld: away, wasPressed: false);
+            t.Engine.Input.SetKey(Key.D, isHeld: !away, wasPressed: false);
+            t.Step(60);
+        }
+    }
+
+    private static Character AddHero(TestEngine t, out ProjectileWeapon weapon, int poolSize = 8)
     {
         var bullet = new ObjectTemplate("Bullet", () =>
         {
@@ -81,6 +118,7 @@ public class WalkAndShootSceneTests
             gun = gunObject.AddComponent<ProjectileWeapon>();
             gun.ProjectileTemplate = bullet;
             gun.TimeBetweenUses = 0.25f;
+            gun.PoolSize = poolSize;
             gun.ProjectileSpawnOffset = new Vector2(0.6f, 0f);
             gunObject.AddComponent<WeaponAim>();
             handler.CurrentWeapon = gun;

@@ -43,6 +43,31 @@ public class EnemyDetectorTests
     }
 
     [Fact]
+    public void Through_the_physics_step_an_enemy_in_range_is_taken_at_once_and_listed_from_the_next_step()
+    {
+        var s = new EnemyTestScene();
+        var detector = s.AddDetector(range: 3f);
+        var enemy = s.AddEnemy(new Vector3(-2f, 0f, 0f));
+        enemy._speed = 0f;
+        enemy._currentSpeed = 0f;
+
+        s.T.Step(1, dt: 0.02f);
+        Assert.Same(enemy, detector._target);
+        Assert.Empty(detector._insideRangeEnemyes);
+        Assert.True(s.Main.IsShooting);
+        Assert.Equal(-Vector3.UnitX, s.Main.WeaponAim!.CurrentAim);
+
+        s.T.Step(1, dt: 0.02f);
+        Assert.Equal([enemy], detector._insideRangeEnemyes);
+
+        enemy.Transform.Position = new Vector3(-20f, 0f, 0f);
+        s.T.Step(1, dt: 0.02f);
+        Assert.Null(detector._target);
+        Assert.Empty(detector._insideRangeEnemyes);
+        Assert.False(s.Main.IsShooting);
+    }
+
+    [Fact]
     public void Reports_of_other_layers_or_objects_without_an_enemy_are_ignored()
     {
         var s = new EnemyTestScene();

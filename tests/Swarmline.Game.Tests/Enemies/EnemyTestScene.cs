@@ -107,9 +107,11 @@ internal sealed class EnemyTestScene
         {
             o.Layer = EnemyLayer;
             o.Transform.Position = position;
+            var body = o.AddComponent<RigidBody2D>();
             o.AddComponent<CircleCollider2D>().Radius = 0.3f;
             o.AddComponent<Health>();
             enemy = o.AddComponent<Enemy>();
+            enemy._rigidBody = body;
             enemy._hp = hp;
             enemy._anim = o.AddComponent<Swarmline.Platform.Rendering.Animator>();
             enemy._model = o.AddComponent<Swarmline.Platform.Rendering.SpriteRenderer>();

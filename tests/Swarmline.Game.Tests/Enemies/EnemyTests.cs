@@ -24,8 +24,8 @@ public class EnemyTests
 
         s.T.Step(30);
 
-        var expected = Vector3.Normalize(new Vector3(playerX, playerY, 0f)) * (2f * 30 / 60f);
-        Assert.True(Vector3.Distance(expected, enemy.Transform.Position) < 1e-3f, $"at {enemy.Transform.Position}");
+        var expected = Vector2.Normalize(new Vector2(playerX, playerY)) * (2f * 30 / 60f);
+        Assert.True(Vector2.Distance(expected, enemy._rigidBody!.Position) < 1e-3f, $"at {enemy._rigidBody.Position}");
         Assert.Equal(mirrored, enemy._model!.FlipX);
     }
 
@@ -102,6 +102,31 @@ public class EnemyTests
         s.T.Step();
         Assert.Equal(88, s.PlayerHealth.CurrentHealth);
         Assert.True(enemy._contectHitTicker > ticker);
+    }
+
+    [Fact]
+    public void Walking_into_the_player_strikes_on_the_first_touch_and_again_once_contact_has_lasted_half_a_second()
+    {
+        var s = new EnemyTestScene();
+        var enemy = s.AddEnemy(new Vector3(1.2f, 0f, 0f));
+        enemy._speed = 3f;
+        enemy._currentSpeed = 3f;
+
+        int framesToTouch = 0;
+        while (s.PlayerHealth.CurrentHealth == 100 && framesToTouch < 120)
+        {
+            s.T.Step();
+            framesToTouch++;
+        }
+
+        Assert.Equal(99, s.PlayerHealth.CurrentHealth);
+        Assert.InRange(framesToTouch, 10, 20);
+        Assert.Same(s.PlayerHealth, enemy._continueConntectedHealth);
+
+        s.T.StepSeconds(0.4f);
+        Assert.Equal(99, s.PlayerHealth.CurrentHealth);
+        s.T.StepSeconds(0.2f);
+        Assert.Equal(98, s.PlayerHealth.CurrentHealth);
     }
 
     [Fact]

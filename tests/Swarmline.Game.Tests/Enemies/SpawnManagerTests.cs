@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Framework.Combat;
 using Swarmline.Game.Enemies;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Time;
@@ -28,7 +29,9 @@ public class SpawnManagerTests
         t.Clock.NowSeconds += minutes * 60.0;
         t.StepSeconds(2f);
 
-        Assert.Equal(expected, Spawned(t).Last()._hp);
+        var enemy = Spawned(t).Last();
+        Assert.Equal(expected, enemy._hp);
+        Assert.Equal((expected, expected), (enemy._health!.MaximumHealth, enemy._health.CurrentHealth));
     }
 
     [Fact]
@@ -146,6 +149,7 @@ public class SpawnManagerTests
     private static ObjectTemplate EnemyTemplate(string name, int hp) => new(name, () =>
     {
         var o = new SceneObject(name);
+        o.AddComponent<Health>();
         o.AddComponent<Enemy>()._hp = hp;
         o.AddComponent<CreationProbe>();
         return o;

@@ -12,8 +12,7 @@ public sealed class BridgeSceneTests
 
     public BridgeSceneTests()
     {
-        test.Engine.RegisterScene(new SceneRecipe("BridgeScene", scene =>
-            bridge = scene.Add(new SceneObject("Loader")).AddComponent<BridgeScene>()));
+        test.Engine.RegisterScene(new SceneRecipe(BridgeSceneBuilder.SceneName, scene => bridge = BridgeSceneBuilder.Build(scene)));
         test.Engine.RegisterScene(new SceneRecipe("Main", scene => scene.Add(new SceneObject("Run"))));
     }
 

@@ -23,11 +23,24 @@ internal sealed class RunFixture
         int seed = 12345,
         Action<PlayerAbility>? configure = null,
         Action<Scene>? extra = null,
-        Action<SceneObject>? decoratePlayer = null)
+        Action<SceneObject>? decoratePlayer = null,
+        bool withHud = false,
+        List<SkillInfo>? catalogue = null)
     {
         Test = new TestEngine(seed);
         Test.Add("TimeManager", o => o.AddComponent<TimeManager>());
         Run = Test.Add("GameManager", o => o.AddComponent<MyGameManager>()).GetComponent<MyGameManager>()!;
+        Catalogue = Test.Add("SkillInfo", o =>
+        {
+            var manager = o.AddComponent<SkillInfoeManager>();
+            manager._skillInfo = catalogue ?? SkillCatalogue.Records();
+        }).GetComponent<SkillInfoeManager>()!;
+        if (withHud)
+        {
+            Hud = HudLayout.Build();
+            Test.Scene.Add(Hud.Root);
+        }
+
         var template = new ObjectTemplate("Player", () => BuildPlayer(withItemDetector, configure, decoratePlayer));
         Level = Test.Add("LevelManager", o =>
         {
@@ -47,6 +60,11 @@ internal sealed class RunFixture
     }
 
     public TestEngine Test { get; }
+
+    public SkillInfoeManager Catalogue { get; }
+
+    /// <summary>The HUD, when the fixture was built with one.</summary>
+    public HudObjects? Hud { get; }
 
     public MyGameManager Run { get; }
 

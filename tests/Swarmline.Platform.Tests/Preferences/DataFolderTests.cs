@@ -58,9 +58,8 @@ public sealed class DataFolderTests
         var log = new Log(writer: null, capture: true);
         var sources = new DataFolderSources { GetEnvironmentVariable = _ => null };
         using var root = new TempFolder();
-        var files = new FaultyFileOperations();
 
-        DataFolder folder = DataFolder.Resolve(Path.GetRelativePath(Environment.CurrentDirectory, root.Sub("rel")), log, sources, files);
+        DataFolder folder = DataFolder.Resolve(Path.GetRelativePath(Environment.CurrentDirectory, root.Sub("rel")), log, sources);
 
         Assert.Equal(root.Sub("rel"), folder.Path);
     }

@@ -17,7 +17,7 @@ public class TweenTests
         t.Engine.Tweens.To(v => scaled = v, 0f, 1f, 0.5f).SetEase(Ease.Linear);
         t.Engine.Time.TimeScale = 0f;
 
-        t.Step(16);
+        t.Step(15);
 
         Assert.Equal(0.5f, unscaled, 3);
         Assert.Equal(0f, scaled);
@@ -30,7 +30,7 @@ public class TweenTests
         float value = 0f;
         bool completed = false;
         t.Engine.Tweens.To(v => value = v, 0f, 10f, 1f).SetEase(Ease.Linear).SetId("EXP_TWEEN").OnComplete(() => completed = true);
-        t.Step(31);
+        t.Step(30);
         float standing = value;
 
         Assert.Equal(1, t.Engine.Tweens.Kill("EXP_TWEEN"));

@@ -12,6 +12,8 @@ public class LayoutTests
     [InlineData(1920f, 1080f, 1.5f)]
     [InlineData(2560f, 1080f, 1.5f)]
     [InlineData(800f, 900f, 0.625f)]
+    [InlineData(640f, 360f, 0.5f)]
+    [InlineData(2560f, 1440f, 2f)]
     public void Widgets_anchored_to_corners_and_edges_stay_on_those_edges_of_the_window(float width, float height, float scale)
     {
         var ui = new UiFixture(width, height);

@@ -18,7 +18,7 @@ public class UiFrameTests
         ui.Engine.Tweens.Fade(group, 1f, 0.3f).SetDelay(0.3f).SetUnscaled();
 
         ui.Test.Step(18);
-        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(0f, group.Alpha, 5);
         ui.Test.Step(9);
         Assert.InRange(group.Alpha, 0.1f, 0.99f);
         ui.Test.Step(10);

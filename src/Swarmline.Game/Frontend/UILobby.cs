@@ -1,0 +1,49 @@
+using Swarmline.Platform.Routines;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Frontend;
+
+/// <summary>
+/// The lobby's two buttons: the character popup and the start of a run. The run loads behind
+/// <see cref="_imgFade"/>, which stays up until the lobby is replaced.
+/// </summary>
+public sealed class UILobby : Component
+{
+    /// <summary>The cover shown while the run loads.</summary>
+    public SceneObject _imgFade = null!;
+
+    /// <summary>The character popup.</summary>
+    public UIPopupCharacter _pnCharacter = null!;
+
+    public void OnClickSelectChar() => _pnCharacter.Show();
+
+    public void OnClickStartGame()
+    {
+        Engine.Time.TimeScale = 1f;
+        ResposeStartGame(true);
+    }
+
+    public void ResposeStartGame(bool result)
+    {
+        if (result)
+        {
+            StartRoutine(LoadScene("Main"));
+        }
+    }
+
+    /// <summary>Shows the cover and loads <paramref name="sceneName"/> with the gate open, so it
+    /// replaces the lobby the moment it is ready; nothing paces it.</summary>
+    public IEnumerator<Wait> LoadScene(string sceneName)
+    {
+        Engine.Time.TimeScale = 1f;
+        _imgFade.SetActive(true);
+        var load = Engine.LoadSceneAsync(sceneName);
+        load.AllowSceneActivation = true;
+        while (!load.IsDone)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        _imgFade.SetActive(false);
+    }
+}

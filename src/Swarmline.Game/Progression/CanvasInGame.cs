@@ -1,0 +1,104 @@
+using System.Globalization;
+using Swarmline.Framework;
+using Swarmline.Game.Runtime;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.Tweens;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Progression;
+
+/// <summary>
+/// The HUD of a run (a scene singleton): the experience bar, the level text, the pause button and
+/// popup, and the cool-down overlays of the eight timed skills (indices: hell flame, missile, stray
+/// bullet, freezing mine, freezing bombing, tesla cannon, electron shock, impulse mine). It listens
+/// to the run state from its creation to its destruction, so the run state must be created first;
+/// a level-up opens the level-up offer.
+/// </summary>
+public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
+{
+    public Slider _expSlider = null!;
+    public UIChooseSkill _popupChooseSkill = null!;
+    public SceneObject _popupPause = null!;
+    public Text _txtLevel = null!;
+    public Image[] _imgSkillCoolIcon = [];
+    public SceneObject[] _imgSkillCoolIconRoot = [];
+
+    private MyGameManager? run;
+    private Action<int>? onLevelUp;
+    private Action<int, int>? onUpdateExp;
+    private string expTweenId = "";
+    private Action<float>? setExp;
+
+    /// <summary>Moves the experience bar from where it stands to current ÷ max over 0.25 s of game
+    /// time, stopping the previous move of this HUD where it stood.</summary>
+    public void OnUpdateExp(int current, int max)
+    {
+        Engine.Tweens.Kill(expTweenId);
+        Engine.Tweens.To(setExp ??= SetExp, _expSlider.Value, (float)current / max, 0.25f)
+            .SetTarget(_expSlider.SceneObject)
+            .SetEase(Ease.Linear)
+            .SetId(expTweenId);
+    }
+
+    /// <summary>Shows the new level and opens the level-up offer, which pauses the game.</summary>
+    public void OnLevelUp(int level)
+    {
+        Instance!._txtLevel.Content = "LV." + level.ToString(CultureInfo.InvariantCulture);
+        _popupChooseSkill.Show();
+    }
+
+    public void OnClickPause()
+    {
+        _popupPause.SetActive(true);
+        GameEvent.Trigger(GameEventType.Pause);
+    }
+
+    public void OnClickResume()
+    {
+        _popupPause.SetActive(false);
+        GameEvent.Trigger(GameEventType.UnPause);
+    }
+
+    /// <summary>Resumes normal time first, so the next run does not start frozen, then restarts through the loading scene.</summary>
+    public void OnClickReStart()
+    {
+        GameEvent.Trigger(GameEventType.UnPause);
+        Engine.LoadScene("BridgeScene");
+    }
+
+    public void OnClickLobby()
+    {
+        GameEvent.Trigger(GameEventType.UnPause);
+        Engine.LoadScene("Lobby");
+    }
+
+    /// <summary>Shows cool-down icon <paramref name="idx"/> full and empties it over
+    /// <paramref name="coolTime"/> seconds of game time.</summary>
+    public void SetActiveSkillCool(int idx, float coolTime)
+    {
+        _imgSkillCoolIconRoot[idx].SetActive(true);
+        var icon = _imgSkillCoolIcon[idx];
+        icon.FillAmount = 1f;
+        Engine.Tweens.Fill(icon, 0f, coolTime);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        expTweenId = "EXP_TWEEN" + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
+        run = MyGameManager.Instance!;
+        run.LevelUpHandler += onLevelUp = OnLevelUp;
+        run.ExpHandler += onUpdateExp = OnUpdateExp;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (run != null)
+        {
+            run.LevelUpHandler -= onLevelUp;
+            run.ExpHandler -= onUpdateExp;
+        }
+    }
+
+    private void SetExp(float value) => _expSlider.Value = value;
+}

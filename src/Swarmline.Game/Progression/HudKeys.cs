@@ -1,0 +1,51 @@
+using Swarmline.Platform.Input;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Progression;
+
+/// <summary>
+/// Keyboard shortcuts of the HUD: Escape or P presses the pause button (or resume while the pause
+/// popup is open), T or F1 opens and closes the test menu. Neither acts while the level-up offer
+/// is open, nor while the other one's popup is, so a key never resumes a game that a popup holds.
+/// </summary>
+public sealed class HudKeys : Component, IFrameUpdate
+{
+    public CanvasInGame _canvas = null!;
+    public UITest _test = null!;
+
+    public void Update()
+    {
+        var input = Engine.Input;
+        bool pauseKey = input.WasPressed(Key.Escape) || input.WasPressed(Key.P);
+        bool testKey = input.WasPressed(Key.T) || input.WasPressed(Key.F1);
+        if ((!pauseKey && !testKey) || _canvas._popupChooseSkill.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        bool pauseOpen = _canvas._popupPause.ActiveSelf;
+        bool testOpen = _test._testMenu.ActiveSelf;
+        if (pauseKey && !testOpen)
+        {
+            if (pauseOpen)
+            {
+                _canvas.OnClickResume();
+            }
+            else
+            {
+                _canvas.OnClickPause();
+            }
+        }
+        else if (testKey && !pauseOpen)
+        {
+            if (testOpen)
+            {
+                _test.OnClickCloseTestMenu();
+            }
+            else
+            {
+                _test.OnClickShowTestMenu();
+            }
+        }
+    }
+}

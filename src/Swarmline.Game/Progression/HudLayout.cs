@@ -1,0 +1,296 @@
+using System.Numerics;
+using Swarmline.Framework.Combat;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Progression;
+
+/// <summary>
+/// Builds the screens of a run on a 1280 × 720 reference canvas: the experience bar across the
+/// top with the level text under its left end, the pause button in the top-right corner, the eight
+/// cool-down icons along the bottom-left edge, and the popups (level-up offer, pause, end of run,
+/// test menu), each a modal panel over the whole screen that starts hidden. Also the player's
+/// floating health bar. The run state must already be in the scene when the HUD is added.
+/// </summary>
+public static class HudLayout
+{
+    public const int CoolIconCount = 8;
+    public const int OfferEntries = 3;
+
+    private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
+    private static readonly Rgba PanelColor = Rgba.FromHex(0x1B2233, 0.95f);
+    private static readonly Rgba ButtonColor = Rgba.FromHex(0x3A4A6B);
+    private static readonly Rgba Accent = Rgba.FromHex(0x59C3FF);
+
+    private static readonly SpriteRecipe Heart = new("HudHeart", SpriteShape.Heart, Rgba.FromHex(0xFF4D6D), Rgba.FromHex(0x7A1022), Rgba.FromHex(0xFF4D6D, 0.4f), 48f, 48f);
+    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x202020), Rgba.Black, Rgba.Clear, 1f, 0.12f, 0.02f, 0f);
+    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(0xE53935), Rgba.Clear, Rgba.Clear, 1f, 0.1f, 0f, 0f);
+
+    /// <summary>Builds the HUD as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
+    public static HudObjects Build()
+    {
+        var root = new SceneObject("CanvasInGame");
+        root.AddComponent<Canvas>().SortOrder = 10;
+        var canvas = root.AddComponent<CanvasInGame>();
+        var test = root.AddComponent<UITest>();
+        var keys = root.AddComponent<HudKeys>();
+        keys._canvas = canvas;
+        keys._test = test;
+
+        canvas._expSlider = BuildExpBar(root);
+        canvas._txtLevel = AddText(root, "LevelText", "LV.1", 28f, TextAlignment.Left);
+        canvas._txtLevel.SetAnchor(Vector2.Zero);
+        canvas._txtLevel.AnchoredPosition = new Vector2(16f, 34f);
+        canvas._txtLevel.Size = new Vector2(200f, 36f);
+
+        var pause = AddButton(root, "PauseButton", "II", canvas.OnClickPause);
+        pause.SetAnchor(new Vector2(1f, 0f));
+        pause.AnchoredPosition = new Vector2(-16f, 34f);
+        pause.Size = new Vector2(64f, 64f);
+
+        BuildCoolIcons(root, canvas);
+        var choose = BuildChooseSkill(root);
+        canvas._popupChooseSkill = choose;
+        canvas._popupPause = BuildPausePopup(root, canvas);
+        var end = BuildEndScreen(root, canvas);
+        test._testMenu = BuildTestMenu(root, test);
+        return new HudObjects(root, canvas, choose, test, end);
+    }
+
+    /// <summary>Adds the floating health bar above <paramref name="player"/> (a character with a health component).</summary>
+    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 0.9f)
+    {
+        var barObject = player.AddChild(new SceneObject("PlayerHpBar"));
+        barObject.Transform.LocalPosition = new Vector3(0f, height, -1f);
+        var back = barObject.AddComponent<SpriteRenderer>();
+        back.Recipe = BarBack;
+        back.SortingOrder = 50;
+
+        // The fill's own origin sits at the bar's left end, so scaling it along x shortens it toward the left.
+        var fill = barObject.AddChild(new SceneObject("Fill"));
+        fill.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0f);
+        var sprite = fill.AddChild(new SceneObject("FillSprite"));
+        sprite.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        var fillRenderer = sprite.AddComponent<SpriteRenderer>();
+        fillRenderer.Recipe = BarFill;
+        fillRenderer.SortingOrder = 51;
+
+        var bar = barObject.AddComponent<PlayerHpBar>();
+        bar.Target = player.GetComponent<Health>();
+        bar.Fill = fill.Transform;
+        return bar;
+    }
+
+    private static Slider BuildExpBar(SceneObject root)
+    {
+        var barObject = root.AddChild(new SceneObject("ExpBar"));
+        var slider = barObject.AddComponent<Slider>();
+        slider.AnchorMin = Vector2.Zero;
+        slider.AnchorMax = new Vector2(1f, 0f);
+        slider.Pivot = new Vector2(0.5f, 0f);
+        slider.Size = new Vector2(-16f, 18f);
+        slider.AnchoredPosition = new Vector2(0f, 8f);
+
+        var back = barObject.AddChild(new SceneObject("Background")).AddComponent<Image>();
+        back.StretchToParent();
+        back.Color = Rgba.FromHex(0x10141F, 0.85f);
+        back.RaycastTarget = false;
+
+        var fill = barObject.AddChild(new SceneObject("Fill")).AddComponent<Image>();
+        fill.Size = Vector2.Zero;
+        fill.Color = Accent;
+        fill.RaycastTarget = false;
+        slider.Fill = fill;
+        slider.Value = 0f;
+        return slider;
+    }
+
+    private static void BuildCoolIcons(SceneObject root, CanvasInGame canvas)
+    {
+        canvas._imgSkillCoolIcon = new Image[CoolIconCount];
+        canvas._imgSkillCoolIconRoot = new SceneObject[CoolIconCount];
+        for (int i = 0; i < CoolIconCount; i++)
+        {
+            var iconRoot = root.AddChild(new SceneObject("SkillCool" + i));
+            var frame = iconRoot.AddComponent<Image>();
+            frame.SetAnchor(new Vector2(0f, 1f));
+            frame.AnchoredPosition = new Vector2(16f + (i * 60f), -16f);
+            frame.Size = new Vector2(52f, 52f);
+            frame.Recipe = SkillCatalogue.IconOf(SkillCatalogue.CoolDownSkills[i]);
+            frame.RaycastTarget = false;
+
+            var overlay = iconRoot.AddChild(new SceneObject("Overlay")).AddComponent<Image>();
+            overlay.StretchToParent();
+            overlay.Color = Dim;
+            overlay.FillMethod = FillMethod.Radial360;
+            overlay.FillAmount = 0f;
+            overlay.RaycastTarget = false;
+
+            canvas._imgSkillCoolIcon[i] = overlay;
+            canvas._imgSkillCoolIconRoot[i] = iconRoot;
+            iconRoot.SetActive(false);
+        }
+    }
+
+    private static UIChooseSkill BuildChooseSkill(SceneObject root)
+    {
+        var popupObject = AddModal(root, "PopupChooseSkill", new Vector2(1100f, 460f), "LEVEL UP", out var box);
+        var popup = popupObject.AddComponent<UIChooseSkill>();
+        for (int i = 0; i < OfferEntries; i++)
+        {
+            int buttonID = i;
+            var entryButton = AddButton(box, "Entry" + i, "", () => popup.OnClickSkill(buttonID));
+            entryButton.SetAnchor(new Vector2(0.5f, 0.5f));
+            entryButton.AnchoredPosition = new Vector2((i - 1) * 360f, 30f);
+            entryButton.Size = new Vector2(340f, 360f);
+            var entryObject = entryButton.SceneObject;
+            var entry = entryObject.AddComponent<UISkillInfo>();
+
+            entry._icon = entryObject.AddChild(new SceneObject("Icon")).AddComponent<Image>();
+            entry._icon.SetAnchor(new Vector2(0.5f, 0f));
+            entry._icon.AnchoredPosition = new Vector2(0f, 20f);
+            entry._icon.Size = new Vector2(96f, 96f);
+            entry._icon.RaycastTarget = false;
+
+            entry._name = AddText(entryObject, "Name", "", 28f, TextAlignment.Center);
+            Place(entry._name, 128f, 40f);
+            entry._desc1 = AddText(entryObject, "Desc1", "", 20f, TextAlignment.Top);
+            Place(entry._desc1, 172f, 80f);
+            entry._desc2 = AddText(entryObject, "Desc2", "", 20f, TextAlignment.Top);
+            entry._desc2.Color = Accent;
+            Place(entry._desc2, 256f, 56f);
+            entry._level = AddText(entryObject, "Level", "", 20f, TextAlignment.Center);
+            Place(entry._level, 318f, 30f);
+            popup._skillInfo.Add(entry);
+        }
+
+        popupObject.SetActive(false);
+        return popup;
+    }
+
+    private static SceneObject BuildPausePopup(SceneObject root, CanvasInGame canvas)
+    {
+        var popup = AddModal(root, "PopupPause", new Vector2(420f, 380f), "PAUSE", out var box);
+        popup.AddComponent<UIPause>();
+        AddColumnButton(box, "Resume", "Resume", 0, canvas.OnClickResume);
+        AddColumnButton(box, "Restart", "Restart", 1, canvas.OnClickReStart);
+        AddColumnButton(box, "Lobby", "Lobby", 2, canvas.OnClickLobby);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    private static SceneObject BuildEndScreen(SceneObject root, CanvasInGame canvas)
+    {
+        var screen = AddModal(root, "EndGame", new Vector2(460f, 420f), "GAME OVER", out var box);
+        var heart = box.AddChild(new SceneObject("Heart")).AddComponent<Image>();
+        heart.Recipe = Heart;
+        heart.SetAnchor(new Vector2(0.5f, 0f));
+        heart.AnchoredPosition = new Vector2(-50f, 100f);
+        heart.Size = new Vector2(48f, 48f);
+        heart.RaycastTarget = false;
+        var count = AddText(box, "HeartCount", "x0", 36f, TextAlignment.Left);
+        count.SetAnchor(new Vector2(0.5f, 0f));
+        count.AnchoredPosition = new Vector2(40f, 100f);
+        count.Size = new Vector2(120f, 48f);
+        screen.AddComponent<UIEndGame>()._heartCount = count;
+        AddColumnButton(box, "Restart", "Restart", 1, canvas.OnClickReStart);
+        AddColumnButton(box, "Lobby", "Lobby", 2, canvas.OnClickLobby);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static SceneObject BuildTestMenu(SceneObject root, UITest test)
+    {
+        const int rowsPerColumn = 19;
+        var menu = AddModal(root, "TestMenu", new Vector2(1040f, 680f), "TEST", out var box);
+        for (int t = 0; t < (int)AbilityType.Max; t++)
+        {
+            int abilityType = t;
+            float x = t < rowsPerColumn ? -260f : 260f;
+            float y = 70f + ((t % rowsPerColumn) * 29f);
+            var label = AddText(box, "Row" + t, ((AbilityType)t).ToString(), 18f, TextAlignment.Left);
+            label.SetAnchor(new Vector2(0.5f, 0f));
+            label.AnchoredPosition = new Vector2(x - 60f, y);
+            label.Size = new Vector2(260f, 26f);
+
+            var down = AddButton(box, "Down" + t, "-", () => test.OnClickLevelDown(abilityType));
+            down.SetAnchor(new Vector2(0.5f, 0f));
+            down.AnchoredPosition = new Vector2(x + 110f, y);
+            down.Size = new Vector2(40f, 26f);
+            var up = AddButton(box, "Up" + t, "+", () => test.OnClickLevelUp(abilityType));
+            up.SetAnchor(new Vector2(0.5f, 0f));
+            up.AnchoredPosition = new Vector2(x + 160f, y);
+            up.Size = new Vector2(40f, 26f);
+        }
+
+        var close = AddButton(box, "Close", "X", test.OnClickCloseTestMenu);
+        close.SetAnchor(new Vector2(1f, 0f));
+        close.AnchoredPosition = new Vector2(-12f, 12f);
+        close.Size = new Vector2(44f, 44f);
+        menu.SetActive(false);
+        return menu;
+    }
+
+    // A full-screen dimmed panel that takes the pointer, with a centred box and a title.
+    private static SceneObject AddModal(SceneObject root, string name, Vector2 size, string title, out SceneObject box)
+    {
+        var modal = root.AddChild(new SceneObject(name));
+        var shade = modal.AddComponent<Panel>();
+        shade.StretchToParent();
+        shade.Background = Dim;
+        shade.RaycastTarget = true;
+
+        box = modal.AddChild(new SceneObject("Box"));
+        var panel = box.AddComponent<Panel>();
+        panel.Size = size;
+        panel.Background = PanelColor;
+        var heading = AddText(box, "Title", title, 34f, TextAlignment.Center);
+        heading.SetAnchor(new Vector2(0.5f, 0f));
+        heading.AnchoredPosition = new Vector2(0f, 16f);
+        heading.Size = new Vector2(size.X - 40f, 44f);
+        return modal;
+    }
+
+    private static void AddColumnButton(SceneObject box, string name, string label, int row, Action click)
+    {
+        var button = AddButton(box, name, label, click);
+        button.SetAnchor(new Vector2(0.5f, 0f));
+        button.AnchoredPosition = new Vector2(0f, 110f + (row * 90f));
+        button.Size = new Vector2(300f, 70f);
+    }
+
+    private static Button AddButton(SceneObject parent, string name, string label, Action click)
+    {
+        var obj = parent.AddChild(new SceneObject(name));
+        var button = obj.AddComponent<Button>();
+        button.Color = ButtonColor;
+        button.OnClick.Add(click);
+        if (label.Length > 0)
+        {
+            var text = AddText(obj, "Label", label, 26f, TextAlignment.Center);
+            text.StretchToParent();
+        }
+
+        return button;
+    }
+
+    private static Text AddText(SceneObject parent, string name, string content, float size, TextAlignment alignment)
+    {
+        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    // Stretches a text across its entry at a given depth from the entry's top.
+    private static void Place(Text text, float top, float height)
+    {
+        text.AnchorMin = Vector2.Zero;
+        text.AnchorMax = new Vector2(1f, 0f);
+        text.Pivot = new Vector2(0.5f, 0f);
+        text.AnchoredPosition = new Vector2(0f, top);
+        text.Size = new Vector2(-24f, height);
+    }
+}

@@ -1,0 +1,25 @@
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Progression;
+
+/// <summary>One entry of the level-up popup; its widgets are configured on the scene object.</summary>
+public sealed class UISkillInfo : Component
+{
+    public Image _icon = null!;
+    public Text _name = null!;
+    public Text _desc1 = null!;
+    public Text _desc2 = null!;
+    public Text _level = null!;
+
+    /// <summary>Shows one ability; the level label reads "Level " followed by <paramref name="level"/>.</summary>
+    public void SetInfo(SpriteRecipe? icon, string name, string desc1, string desc2, string level)
+    {
+        _icon.Recipe = icon;
+        _name.Content = name;
+        _desc1.Content = desc1;
+        _desc2.Content = desc2;
+        _level.Content = "Level " + level;
+    }
+}

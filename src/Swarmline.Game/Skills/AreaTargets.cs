@@ -1,0 +1,54 @@
+using Swarmline.Framework.Combat;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Skills;
+
+/// <summary>
+/// The target bookkeeping shared by the continuous areas: stay reports list a target once, leave
+/// reports drop it, and each tick hurts every listed target in list order.
+/// </summary>
+internal sealed class AreaTargets
+{
+    // A hit can kill, and a dying target's leave report edits the list: ticks walk a copy.
+    private readonly List<Health> snapshot = [];
+
+    /// <summary>The health component of the collider's own object, when its layer is in the mask.</summary>
+    public static Health? HealthOf(Collider2D other, int layerMask)
+    {
+        var obj = other.SceneObject;
+        return LayerMask.Contains(layerMask, obj.Layer) ? obj.GetComponent<Health>() : null;
+    }
+
+    public static void Keep(List<Health> targets, Health? health)
+    {
+        if (health != null && !targets.Contains(health))
+        {
+            targets.Add(health);
+        }
+    }
+
+    public static void Drop(List<Health> targets, Health? health)
+    {
+        if (health != null)
+        {
+            targets.Remove(health);
+        }
+    }
+
+    public void HitAll<THitter>(List<Health> targets, THitter hitter)
+        where THitter : IAreaHitter
+    {
+        snapshot.Clear();
+        snapshot.AddRange(targets);
+        for (int i = 0; i < snapshot.Count; i++)
+        {
+            if (snapshot[i].Exists())
+            {
+                hitter.HitPlayer(snapshot[i]);
+            }
+        }
+
+        snapshot.Clear();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Swarmline.Framework.Combat;
+using Swarmline.Game.Enemies;
+using Swarmline.Game.Progression;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Skills;
+
+/// <summary>
+/// The freeze area of freezing mines and landing freezing bombs: for <c>_time</c> seconds after each
+/// enable, every enemy that enters is frozen (mine 4 s, bomb 2 s) and then hurt. The freeze lands
+/// even when the enemy's health refuses the damage.
+/// </summary>
+public sealed class SkillFrozenHit : Component, IFrameUpdate, ITriggerListener
+{
+    public int TargetLayerMask;
+
+    public AbilityType _abilityType;
+
+    public float _time = 1f;
+
+    private float _abaliableTimer;
+
+    public void Update() => _abaliableTimer += Engine.Time.DeltaTime;
+
+    public void OnTriggerEnter(Collider2D other)
+    {
+        if (_abaliableTimer > _time)
+        {
+            return;
+        }
+
+        var obj = other.SceneObject;
+        if (!LayerMask.Contains(TargetLayerMask, obj.Layer))
+        {
+            return;
+        }
+
+        var enemy = obj.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            HitPlayer(enemy);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        _abaliableTimer = 0f;
+        var ability = PlayerAbility.Instance;
+        if (!ability.Exists())
+        {
+            return;
+        }
+
+        var scale = Vector3.One;
+        if (_abilityType == AbilityType.FrozenMine)
+        {
+            scale *= ability!._frozenMineSizeRate;
+        }
+
+        int amplifying = ability!.GetLevel(AbilityType.Amplifying);
+        if (amplifying > 0)
+        {
+            scale *= (amplifying * 0.06f) + 1f;
+        }
+
+        Transform.LocalScale = scale;
+    }
+
+    private void HitPlayer(Enemy enemy)
+    {
+        var ability = PlayerAbility.Instance;
+        var health = enemy.GetComponent<Health>();
+        if (!ability.Exists())
+        {
+            return;
+        }
+
+        int amount;
+        if (_abilityType == AbilityType.FrozenMine)
+        {
+            enemy.Frozee(4f);
+            amount = (int)(ability!._frozenMineDamage * ability._damageRate);
+        }
+        else if (_abilityType == AbilityType.FrozenBombing)
+        {
+            enemy.Frozee(2f);
+            amount = (int)(ability!._frozenBombingDamage * ability._damageRate);
+        }
+        else
+        {
+            return;
+        }
+
+        health?.Damage(amount, SceneObject, 0.5f, 0.5f);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Swarmline.Game.Progression;
+using Swarmline.Game.Runtime;
+using Swarmline.Game.Skills;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Tests.Skills;
+
+public class StrikeTests
+{
+    [Theory]
+    [InlineData(1, new[] { 0.0, 0.5 })]
+    [InlineData(3, new[] { 0.0, 0.5, 1.0, 1.5 })]
+    public void A_missile_salvo_launches_level_plus_one_missiles_half_a_second_apart(int level, double[] offsets)
+    {
+        var s = new StrikeRig();
+        s.AddEnemy(new Vector3(3, 0, 0));
+        s.AddEnemy(new Vector3(-3, 0, 0));
+        s.Rig.LevelTo(AbilityType.Missile, level);
+        s.Step(99);
+        s.Placed.Clear();
+
+        s.Step(60);
+
+        var launches = s.PlacedNamed(EffectNames.MissileShot);
+        double first = launches[0].Time;
+        Assert.Equal(offsets.Length, launches.Count);
+        for (int i = 0; i < offsets.Length; i++)
+        {
+            Assert.Equal(offsets[i], launches[i].Time - first, 3);
+        }
+
+        Assert.Equal(offsets.Length, s.PlacedNamed(EffectNames.MissileShotEnd).Count);
+    }
+
+    [Fact]
+    public void With_one_enemy_a_salvo_skips_the_launch_after_a_hit_and_then_finds_it_again()
+    {
+        var s = new StrikeRig();
+        var enemy = s.AddEnemy(new Vector3(4, 1, 0));
+        s.Rig.LevelTo(AbilityType.Missile, 2);
+        s.Step(99);
+        s.Placed.Clear();
+
+        s.Step(40);
+
+        var launches = s.PlacedNamed(EffectNames.MissileShot);
+        Assert.Equal(2, launches.Count);
+        Assert.Equal(1.0, launches[1].Time - launches[0].Time, 3);
+        Assert.All(s.PlacedNamed(EffectNames.MissileShotEnd), end => Assert.Equal(enemy.Transform.Position, end.Position));
+    }
+
+    [Fact]
+    public void Tesla_strikes_come_a_tenth_apart_and_never_twice_in_a_row_on_one_enemy()
+    {
+        var s = new StrikeRig();
+        s.AddEnemy(new Vector3(3, 0, 0));
+        s.AddEnemy(new Vector3(0, 3, 0));
+        s.AddEnemy(new Vector3(-3, 0, 0));
+        s.Rig.Ability._teslaCannonCount = 4;
+        var tesla = s.Rig.Skills._teslaCannon!;
+
+        tesla.SetActive(true);
+        s.Step(20, 0.02f);
+
+        var strikes = s.PlacedNamed(EffectNames.LightStrikeShot);
+        Assert.Equal(4, strikes.Count);
+        for (int i = 1; i < strikes.Count; i++)
+        {
+            Assert.NotEqual(strikes[i - 1].Position, strikes[i].Position);
+            Assert.Equal(0.1, strikes[i].Time - strikes[i - 1].Time, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(12, false)]
+    public void Bombs_take_start_points_in_order_only_when_there_are_more_points_than_bombs(int points, bool inOrder)
+    {
+        var s = new StrikeRig();
+        var bombing = s.Rig.Skills._freezingBombing!.GetComponent<SkillFreezingBombing>()!;
+        for (int i = 0; i < points; i++)
+        {
+            var start = new SceneObject("Start" + i);
+            start.Transform.LocalPosition = new Vector3(i, 10, 0);
+            var end = new SceneObject("End" + i);
+            end.Transform.LocalPosition = new Vector3(i, 0, 0);
+            bombing._startPos.Add(s.Rig.Run.Test.Scene.Add(start).Transform);
+            bombing._endPos.Add(s.Rig.Run.Test.Scene.Add(end).Transform);
+        }
+
+        bombing.SceneObject.SetActive(true);
+        s.Step(1);
+
+        var starts = s.PlacedNamed(EffectNames.FrostMissile).ConvertAll(p => (int)p.Position.X);
+        Assert.Equal(12, starts.Count);
+        Assert.Equal(inOrder, starts.SequenceEqual(Enumerable.Range(0, 12)));
+
+        s.Step(40);
+        var landings = s.PlacedNamed(EffectNames.FrostMissileEnd).ConvertAll(p => (int)p.Position.X);
+        Assert.Equal(starts.OrderBy(x => x), landings.OrderBy(x => x));
+    }
+
+    [Fact]
+    public void An_electron_shock_bolt_flies_through_its_target_to_depth_minus_120()
+    {
+        var s = new StrikeRig();
+        s.AddEnemy(new Vector3(3, 0, 0));
+        s.Rig.Ability._electonicShockCount = 1;
+        var shock = s.Rig.Skills._electronShock!;
+
+        shock.SetActive(true);
+        s.Step(1);
+        Assert.Single(s.PlacedNamed(EffectNames.Lightning));
+
+        var effect = (VfxEffect)FindRented(s.Rig.Run.Test.Scene, EffectNames.Lightning)!;
+        float flight = effect.duration - 0.3f;
+        Assert.InRange(flight, new Vector3(8, 0, -120).Length() * 0.04f, new Vector3(10, 0, -120).Length() * 0.04f);
+
+        s.Step((int)Math.Ceiling(flight / 0.05f) + 1);
+        Assert.Equal(-120f, effect.Transform.Position.Z, 3);
+        Assert.Equal(0f, effect.Transform.Position.Y, 3);
+        Assert.InRange(effect.Transform.Position.X, 8f, 10f);
+    }
+
+    [Fact]
+    public void A_launch_with_no_enemy_in_the_skill_area_does_nothing()
+    {
+        var s = new StrikeRig();
+        s.Rig.Ability._teslaCannonCount = 3;
+        s.Rig.Skills._teslaCannon!.SetActive(true);
+        s.Rig.Skills._straybullet!.SetActive(true);
+        s.Step(10);
+
+        Assert.Empty(s.Placed);
+    }
+
+    private static Component? FindRented(Scene scene, string name)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.Name == name && root.ActiveSelf)
+            {
+                return root.GetComponent<VfxEffect>();
+            }
+        }
+
+        return null;
+    }
+}
