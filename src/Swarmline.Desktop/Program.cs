@@ -28,10 +28,16 @@ public static class Program
             return 0;
         }
 
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
-            return 1;
+            string? problem = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)
+                ? DisplayCheck.ProbeDisplay(Environment.GetEnvironmentVariable)
+                : DisplayCheck.Message;
+            if (problem != null)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
         }
 
         var log = new Log(Console.Error, capture: false);

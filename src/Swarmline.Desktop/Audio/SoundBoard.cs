@@ -16,7 +16,10 @@ public sealed class SoundBoard : ISoundPlayer, IDisposable
     private readonly Sound[][] voices = new Sound[(int)SoundId.Count][];
     private readonly int[] nextVoice = new int[(int)SoundId.Count];
     private readonly bool ready;
-    private float masterVolume = 1f;
+    /// <summary>Master volume at start: the synthesised clips are loud, and shots come many a second.</summary>
+    public const float DefaultMasterVolume = 0.6f;
+
+    private float masterVolume = DefaultMasterVolume;
 
     public unsafe SoundBoard(Log log)
     {
@@ -62,6 +65,8 @@ public sealed class SoundBoard : ISoundPlayer, IDisposable
 
             voices[id] = set;
         }
+
+        Raylib.SetMasterVolume(masterVolume);
     }
 
     public bool IsAudible => ready;

@@ -30,9 +30,17 @@ public sealed class InputMapper
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.HasFocus = Raylib.IsWindowFocused();
 
+        // Without focus nothing is held: keys and the pointer are let go rather than left stuck
+        // down while another window has the input.
+        bool focused = input.HasFocus;
         bool held;
         Vector2 position;
-        if (Raylib.GetTouchPointCount() > 0)
+        if (!focused)
+        {
+            held = false;
+            position = input.PointerPosition;
+        }
+        else if (Raylib.GetTouchPointCount() > 0)
         {
             held = true;
             position = Raylib.GetTouchPosition(0);
@@ -51,11 +59,11 @@ public sealed class InputMapper
 
         foreach (var (key, raylib) in Keys)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylib), Raylib.IsKeyPressed(raylib));
+            input.SetKey(key, focused && Raylib.IsKeyDown(raylib), focused && Raylib.IsKeyPressed(raylib));
         }
 
         var stick = Vector2.Zero;
-        if (Raylib.IsGamepadAvailable(0))
+        if (focused && Raylib.IsGamepadAvailable(0))
         {
             // The library's stick y points down; the engine's points up.
             stick = StickDeadZone.Apply(new Vector2(

@@ -28,6 +28,9 @@ public sealed class TextRenderer : IDisposable
     private readonly Func<int, float> advanceOf;
     private Font font;
     private float lineEm;
+
+    // The built-in pixel font has no spacing of its own; one of its pixels keeps letters apart.
+    private readonly float spacing;
     private int fallbackGlyph = -1;
 
     public TextRenderer(string fontPath, int[] codepoints, Log log)
@@ -45,6 +48,7 @@ public sealed class TextRenderer : IDisposable
         {
             log.Error($"The font '{fontPath}' could not be loaded; texts use the built-in font, which has no Hangul.");
             font = builtIn;
+            spacing = 1f;
         }
         else
         {
@@ -131,7 +135,7 @@ public sealed class TextRenderer : IDisposable
                         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, colour);
                     }
 
-                    x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
+                    x += ((glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) + spacing) * scale;
                 }
             }
         }
@@ -149,7 +153,7 @@ public sealed class TextRenderer : IDisposable
     {
         int index = Index(codepoint);
         var glyph = font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) + spacing;
     }
 
     private int Index(int codepoint) =>

@@ -9,25 +9,20 @@ using Transform = Swarmline.Platform.Scenes.Transform;
 namespace Swarmline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world of the current scene through its main camera: every active sprite renderer and
-/// line renderer, sorted by sorting order and then scene order, posed by the nearest animator on
-/// their object or a parent, and blinking while the nearest health component flickers. Reads the scene only. Allocates nothing per frame once its lists have
-/// grown to the scene's size.
+/// Draws the world of the current scene through its main camera, in the order of
+/// <see cref="SceneDrawList"/>: sprites posed by their animator (breathing, frozen, dying) and
+/// blinking while their health component flickers, lines with a neon glow. Reads the scene only.
+/// Allocates nothing per frame once its lists have grown to the scene's size.
 /// </summary>
 public sealed class WorldRenderer
 {
     private static readonly SpriteRecipe FrostRecipe = new(
-        "~frost", SpriteShape.Hexagon, new Rgba(0.45f, 0.78f, 1f, 0.3f), new Rgba(0.82f, 0.96f, 1f, 0.95f),
-        new Rgba(0.5f, 0.85f, 1f, 0.8f), 1f, 1f, OutlineWidth: 0.07f, GlowSize: 0.2f);
+        "~frost", SpriteShape.Hexagon, new Rgba(0.25f, 0.65f, 1f, 0.42f), new Rgba(0.75f, 0.95f, 1f, 1f),
+        new Rgba(0.3f, 0.8f, 1f, 0.9f), 1f, 1f, OutlineWidth: 0.06f, GlowSize: 0.22f);
 
     private readonly SpriteAtlas atlas;
     private readonly Dictionary<Animator, double> dyingSince = new(256, ReferenceEqualityComparer.Instance);
-    private DrawItem[] items = new DrawItem[1024];
-
-    // One sort key per item: sorting order in the high half, scene order in the low half.
-    private long[] keys = new long[1024];
-    private int count;
-    private int sequence;
+    private readonly SceneDrawList list = new();
     private long frames;
 
     public WorldRenderer(SpriteAtlas atlas) => this.atlas = atlas;
@@ -42,14 +37,12 @@ public sealed class WorldRenderer
     {
         var view = WorldView.From(engine.MainCamera, screenSize);
         Raylib.ClearBackground(view.Background.ToColor());
-        Collect(engine.Scene);
-        // Keys of primitives sort without a comparer object, so the sort allocates nothing.
-        Array.Sort(keys, items, 0, count);
+        list.Build(engine.Scene);
 
         // Baking new recipes first means the atlas pages are final before the first draw.
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            if (items[i].Sprite is { Recipe: { } recipe })
+            if (list[i].Sprite is { Recipe: { } recipe })
             {
                 atlas.Get(recipe);
             }
@@ -60,9 +53,9 @@ public sealed class WorldRenderer
 
         double time = engine.Time.GameTime;
         int drawn = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            ref var item = ref items[i];
+            ref readonly var item = ref list[i];
             bool shown = item.Sprite != null ? DrawSprite(item.Sprite, item.Animator, item.Health, view, time) : DrawLine(item.Line!, view);
             if (shown)
             {
@@ -76,74 +69,7 @@ public sealed class WorldRenderer
             ForgetFinishedDeaths();
         }
 
-        // Release references so the renderer never keeps a replaced scene alive.
-        Array.Clear(items, 0, count);
-    }
-
-    private void Collect(Scene scene)
-    {
-        count = 0;
-        sequence = 0;
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            Visit(roots[i], null, null);
-        }
-    }
-
-    private void Visit(SceneObject obj, Animator? inheritedAnimator, Health? inheritedHealth)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        var animator = inheritedAnimator;
-        var health = inheritedHealth;
-        for (int c = 0; c < components.Count; c++)
-        {
-            switch (components[c])
-            {
-                case Animator { IsActiveAndEnabled: true } ownAnimator:
-                    animator = ownAnimator;
-                    break;
-                case Health { IsActiveAndEnabled: true } ownHealth:
-                    health = ownHealth;
-                    break;
-            }
-        }
-
-        for (int c = 0; c < components.Count; c++)
-        {
-            switch (components[c])
-            {
-                case SpriteRenderer { IsActiveAndEnabled: true, Recipe: not null } sprite:
-                    Push(new DrawItem { Order = sprite.SortingOrder, Sequence = sequence++, Sprite = sprite, Animator = animator, Health = health });
-                    break;
-                case LineRenderer { IsActiveAndEnabled: true, PositionCount: > 1 } line:
-                    Push(new DrawItem { Order = line.SortingOrder, Sequence = sequence++, Line = line });
-                    break;
-            }
-        }
-
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Visit(children[i].SceneObject, animator, health);
-        }
-    }
-
-    private void Push(in DrawItem item)
-    {
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, items.Length * 2);
-            Array.Resize(ref keys, items.Length);
-        }
-
-        keys[count] = DrawOrder.Key(item.Order, item.Sequence);
-        items[count++] = item;
+        list.Clear();
     }
 
     private bool DrawSprite(SpriteRenderer sprite, Animator? animator, Health? health, in WorldView view, double time)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
@@ -60,13 +61,18 @@ public static class WindowHost
     {
         var input = new InputMapper();
         var timings = new FrameTimings();
+
+        // Ctrl+C and a polite kill close the window like its close button, so preferences are flushed.
+        var stop = new StopRequest();
+        using var interrupt = TryRegister(PosixSignal.SIGINT, stop);
+        using var terminate = TryRegister(PosixSignal.SIGTERM, stop);
         int targetFps = engine.Time.TargetFrameRate;
         engine.LoadSceneNow(firstScene);
 
         double elapsed = 0;
         long frame = 0;
         bool screenshotRequested = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             float dt = Raylib.GetFrameTime();
             elapsed += dt;
@@ -117,6 +123,18 @@ public static class WindowHost
         return 0;
     }
 
+    private static PosixSignalRegistration? TryRegister(PosixSignal signal, StopRequest stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, stop.Handle);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
     private static void HandleHostKeys(ref bool screenshotRequested)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -128,6 +146,18 @@ public static class WindowHost
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             screenshotRequested = true;
+        }
+    }
+
+    /// <summary>Remembers that the process was asked to stop; the frame loop ends at its next turn.</summary>
+    private sealed class StopRequest
+    {
+        public volatile bool Requested;
+
+        public void Handle(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Requested = true;
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class TimeManager : Singleton<TimeManager>, IFrameUpdate, IEventLi
     private float targetScale = 1f;
     private float lerpSpeed;
     private bool lerping;
+    private bool lerpRequested;
     private bool timed;
     private float remaining;
 
@@ -60,7 +61,7 @@ public sealed class TimeManager : Singleton<TimeManager>, IFrameUpdate, IEventLi
             {
                 timed = false;
                 IsChanged = false;
-                SetTarget(NormalTimeScale, lerping, lerpSpeed);
+                SetTarget(NormalTimeScale, lerpRequested, lerpSpeed);
             }
         }
     }
@@ -71,12 +72,13 @@ public sealed class TimeManager : Singleton<TimeManager>, IFrameUpdate, IEventLi
 
     private void SetTarget(float scale, bool lerp, float speed)
     {
-        targetScale = scale;
+        targetScale = MathF.Max(scale, 0f);
         lerpSpeed = speed;
+        lerpRequested = lerp;
         lerping = lerp && speed > 0f;
         if (!lerping)
         {
-            Engine.Time.TimeScale = scale;
+            Engine.Time.TimeScale = targetScale;
         }
     }
 }

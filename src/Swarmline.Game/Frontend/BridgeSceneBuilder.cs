@@ -23,6 +23,17 @@ public static class BridgeSceneBuilder
         background.Background = Rgba.FromHex(0x05060C);
         FrontendUi.Label(root, "Loading", "LOADING", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 60f), FrontendUi.Muted);
         var bridge = root.AddComponent<BridgeScene>();
+
+        var track = FrontendUi.Add<Panel>(root, "BarTrack", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(420f, 10f));
+        track.Background = Rgba.FromHex(0x1B2140);
+        var fill = FrontendUi.Stretch<Image>(track.SceneObject, "BarFill");
+        fill.Color = FrontendUi.Accent;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var bar = root.AddComponent<LoadingBar>();
+        bar._bridge = bridge;
+        bar._fill = fill;
         scene.Add(root);
         return bridge;
     }

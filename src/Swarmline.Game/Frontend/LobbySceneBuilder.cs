@@ -22,6 +22,8 @@ public static class LobbySceneBuilder
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 CardSize = new(290f, 230f);
+    private static readonly SpriteRecipe LockShackle = new("ui-lock-shackle", SpriteShape.Ring, Rgba.FromHex(0x8D96B8), Rgba.FromHex(0x5A6380), Rgba.Clear, 34f, 38f, OutlineWidth: 0.04f, GlowSize: 0f);
+    private static readonly SpriteRecipe LockBody = new("ui-lock-body", SpriteShape.RoundedSquare, Rgba.FromHex(0x8D96B8), Rgba.FromHex(0x5A6380), Rgba.Clear, 48f, 40f, OutlineWidth: 0.04f, GlowSize: 0f);
 
     /// <summary>The four playable characters as the lobby shows them, by character index.</summary>
     public static IReadOnlyList<LobbyCharacter> DefaultCharacters { get; } =
@@ -84,19 +86,19 @@ public static class LobbySceneBuilder
         fade._durtion = 0.2f;
         var popup = popupObject.AddComponent<UIPopupCharacter>();
 
-        var window = FrontendUi.Add<Image>(popupObject, "Window", Centre, Vector2.Zero, new Vector2(1060f, 620f));
-        window.Recipe = FrontendUi.RoundedBox(Rgba.FromHex(0x161B30), window.Size);
+        var window = FrontendUi.Add<Panel>(popupObject, "Window", Centre, Vector2.Zero, new Vector2(1060f, 620f));
+        window.Background = Rgba.FromHex(0x161B30);
+        window.RaycastTarget = true;
         var w = window.SceneObject;
 
-        FrontendUi.Label(w, "Title", "CHARACTERS", 44f, Top, new Vector2(0f, 50f), new Vector2(600f, 60f), FrontendUi.Accent);
+        FrontendUi.Label(w, "Title", "CHARACTERS", 44f, Top, new Vector2(0f, 22f), new Vector2(600f, 60f), FrontendUi.Accent);
         FrontendUi.Picture(w, "CurrencyIcon", FrontendUi.HeartIcon, TopRight, new Vector2(-230f, 30f));
         popup._currency = FrontendUi.Label(w, "Currency", "0", 32f, TopRight, new Vector2(-100f, 30f), new Vector2(120f, 44f));
         popup._currency.Alignment = TextAlignment.Left;
         FrontendUi.TextButton(w, "BtnClose", "X", TopRight, new Vector2(-24f, 24f), new Vector2(56f, 56f), Rgba.FromHex(0xFF6B6B), popup.OnClickClose, 28f);
 
-        var selected = FrontendUi.Add<Image>(w, "Selected", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(330f, 480f));
-        selected.Recipe = FrontendUi.RoundedBox(Rgba.FromHex(0x1F2642), selected.Size);
-        selected.RaycastTarget = false;
+        var selected = FrontendUi.Add<Panel>(w, "Selected", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(330f, 480f));
+        selected.Background = Rgba.FromHex(0x1F2642);
         var s = selected.SceneObject;
         popup._selectedCharIcon = FrontendUi.Picture(s, "SelectedIcon", characters[0].Icon, Top, new Vector2(0f, 60f));
         popup._selectedCharName = FrontendUi.Label(s, "SelectedName", characters[0].Name, 38f, Top, new Vector2(0f, 220f), new Vector2(300f, 50f));
@@ -148,8 +150,9 @@ public static class LobbySceneBuilder
         var mask = FrontendUi.Stretch<Image>(card, "LockMask");
         mask.Recipe = FrontendUi.RoundedBox(new Rgba(0.03f, 0.04f, 0.08f, 0.86f), CardSize);
         var m = mask.SceneObject;
-        FrontendUi.Picture(m, "Lock", new SpriteRecipe("ui-lock", SpriteShape.Square, Rgba.FromHex(0x5A6380), Rgba.FromHex(0x30364A), Rgba.Clear, 44f, 38f), Top, new Vector2(0f, 46f));
-        FrontendUi.Label(m, "Locked", "LOCKED", 24f, Top, new Vector2(0f, 100f), new Vector2(260f, 32f), FrontendUi.Muted);
+        FrontendUi.Picture(m, "Shackle", LockShackle, Top, new Vector2(0f, 30f));
+        FrontendUi.Picture(m, "Lock", LockBody, Top, new Vector2(0f, 54f));
+        FrontendUi.Label(m, "Locked", "LOCKED", 24f, Top, new Vector2(0f, 106f), new Vector2(260f, 32f), FrontendUi.Muted);
         var buy = FrontendUi.TextButton(m, "BtnBuy", price.ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(0f, -20f), new Vector2(180f, 56f), FrontendUi.Accent, () => popup.OnClickBuyHero(index), 28f);
         FrontendUi.Picture(buy.SceneObject, "HeartIcon", FrontendUi.HeartIcon with { Width = 28f, Height = 28f, Name = "ui-heart-28" }, new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         popup._lockMask[index - 1] = m;

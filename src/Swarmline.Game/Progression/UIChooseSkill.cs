@@ -9,7 +9,8 @@ namespace Swarmline.Game.Progression;
 /// The level-up popup, on its own (normally hidden) object. <see cref="Show"/> draws an offer, fills
 /// one entry per offered ability, opens and pauses the game; a click on entry i levels the ability
 /// of offer entry i, closes, resumes and grants 2 seconds of immortality. An empty offer (nothing
-/// below its limit) opens nothing and leaves the game running.
+/// below its limit) opens nothing and leaves the game running. Level-ups that come while an offer
+/// is open are offered one after another before the popup closes.
 /// </summary>
 public sealed class UIChooseSkill : Component
 {
@@ -19,13 +20,53 @@ public sealed class UIChooseSkill : Component
     /// <summary>The current offer; entry i is shown in entry i of the popup.</summary>
     public List<AbilityType>? _randomSkills;
 
+    private int pendingOffers;
+
     public void Show()
+    {
+        // A second level-up while an offer is open (two in one physics step) waits its turn: raising
+        // Pause again would resume the stopped game under the open popup.
+        if (SceneObject.ActiveSelf)
+        {
+            pendingOffers++;
+            return;
+        }
+
+        if (!DrawAndFill())
+        {
+            return;
+        }
+
+        SceneObject.SetActive(true);
+        GameEvent.Trigger(GameEventType.Pause);
+    }
+
+    /// <summary>Takes offer entry <paramref name="buttonID"/>: one level up, close, resume, 2 s immortal.</summary>
+    public void OnClickSkill(int buttonID)
+    {
+        PlayerAbility.Instance!.LevelUp(_randomSkills![buttonID], up: true);
+        while (pendingOffers > 0)
+        {
+            pendingOffers--;
+            if (DrawAndFill())
+            {
+                return;
+            }
+        }
+
+        SceneObject.SetActive(false);
+        GameEvent.Trigger(GameEventType.UnPause);
+        SkillManager.Instance!.UpdateImmortal(2f);
+    }
+
+    // Draws an offer and fills the entries; false, with nothing shown, when the offer is empty.
+    private bool DrawAndFill()
     {
         var ability = PlayerAbility.Instance!;
         _randomSkills = ability.PickLevelUpAbleSkills();
         if (_randomSkills.Count == 0)
         {
-            return;
+            return false;
         }
 
         var catalogue = SkillInfoeManager.Instance!;
@@ -46,16 +87,6 @@ public sealed class UIChooseSkill : Component
             }
         }
 
-        SceneObject.SetActive(true);
-        GameEvent.Trigger(GameEventType.Pause);
-    }
-
-    /// <summary>Takes offer entry <paramref name="buttonID"/>: one level up, close, resume, 2 s immortal.</summary>
-    public void OnClickSkill(int buttonID)
-    {
-        PlayerAbility.Instance!.LevelUp(_randomSkills![buttonID], up: true);
-        SceneObject.SetActive(false);
-        GameEvent.Trigger(GameEventType.UnPause);
-        SkillManager.Instance!.UpdateImmortal(2f);
+        return true;
     }
 }

@@ -57,6 +57,22 @@ public class TimeManagerTests
         Assert.Equal(0f, t.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void An_interpolated_timed_change_eases_back_to_the_normal_scale_when_it_ends()
+    {
+        var t = new TestEngine();
+        t.AddWith<TimeManager>();
+
+        TimeScaleEvent.Trigger(new TimeScaleEvent(TimeScaleMethod.For, 0.5f, 1f, true, 1f, false));
+        t.Step(60); // half a second down to 0.5, then held until the second is over
+        Assert.Equal(0.5f, t.Engine.Time.TimeScale, 3);
+        t.Step(15);
+
+        Assert.InRange(t.Engine.Time.TimeScale, 0.7f, 0.76f); // about a quarter second on the way back
+        t.Step(30);
+        Assert.Equal(1f, t.Engine.Time.TimeScale);
+    }
+
     private static IEnumerator<Wait> WaitOneSecond(Action done)
     {
         yield return Wait.Seconds(1f);

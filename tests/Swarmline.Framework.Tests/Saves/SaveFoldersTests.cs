@@ -1,5 +1,7 @@
 using Swarmline.Framework.Saves;
+using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Preferences;
 
 namespace Swarmline.Framework.Tests.Saves;
 
@@ -55,6 +57,18 @@ public sealed class SaveFoldersTests : IDisposable
 
         Assert.False(Directory.Exists(Path.Combine(DataFolder, "Linked")));
         Assert.True(File.Exists(Path.Combine(root, "outside", "keep.txt")));
+    }
+
+    [Fact]
+    public void The_current_engines_data_folder_is_the_one_used_and_without_one_nothing_is_deleted()
+    {
+        _ = new Engine(new EngineOptions { Log = log }); // the engine built last is current
+        Assert.False(SaveFolders.DeleteSaveFolder("Inventory"));
+        Assert.True(Directory.Exists(Path.Combine(DataFolder, "Inventory")));
+
+        _ = new Engine(new EngineOptions { Log = log, DataFolder = new DataFolder(DataFolder) });
+        Assert.True(SaveFolders.DeleteSaveFolder("Inventory"));
+        Assert.False(Directory.Exists(Path.Combine(DataFolder, "Inventory")));
     }
 
     public void Dispose()

@@ -152,6 +152,29 @@ public class LevelUpOfferTests
     }
 
     [Fact]
+    public void A_level_up_while_an_offer_is_open_is_offered_next_and_the_game_stays_stopped()
+    {
+        var f = Offer(limits: [(AbilityType.Missile, 5)]);
+        var popup = f.Hud!.ChooseSkill;
+
+        f.Run.AddExp(60);
+        f.Run.AddExp(120);
+        Assert.Equal(3, f.Run._playerLevel);
+        Assert.Equal(0f, f.Test.Engine.Time.TimeScale);
+
+        popup.OnClickSkill(0);
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.Equal("Level 1", popup._skillInfo[0]._level.Content);
+        Assert.Equal(0f, f.Test.Engine.Time.TimeScale);
+
+        popup.OnClickSkill(0);
+        Assert.Equal(2, f.Ability.GetLevel(AbilityType.Missile));
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(1f, f.Test.Engine.Time.TimeScale);
+        Assert.True(f.Health.IsDamageDisabled);
+    }
+
+    [Fact]
     public void Choosing_an_ability_that_fills_several_entries_raises_it_by_one_level()
     {
         var f = Offer(seed: 5, limits: [(AbilityType.Strength, 9), (AbilityType.Rage, 9), (AbilityType.IncLife, 9), (AbilityType.Drone, 9)]);

@@ -13,15 +13,9 @@ public sealed class GroundTriggerTests
 
     public GroundTriggerTests()
     {
-        scroller = test.AddWith<GridScroller>("Ground");
-        scroller._gridPrefabs = [new ObjectTemplate("Tile", () =>
-        {
-            var tile = new SceneObject("Tile");
-            tile.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(32f, 32f) });
-            tile.AddComponent<GameGrid>();
-            return tile;
-        })];
+        scroller = GroundBuilder.Build(test.Scene);
         test.Step();
+        Assert.Equal(GroundBuilder.TileSize, scroller.GridSize);
     }
 
     [Fact]

@@ -149,6 +149,21 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Force_return_treats_a_renamed_rented_object_like_a_single_return()
+    {
+        var f = new EffectPoolFixture(("Boom", 0));
+        var a = f.Pool.RentalObject("Boom")!;
+        var b = f.Pool.RentalObject("Boom")!;
+        a.SceneObject.Name = "Renamed";
+
+        f.Pool.ForceReturnAllObjects();
+
+        Assert.Equal(["Error: Renamed is not existing."], f.LogLines());
+        Assert.True(a.SceneObject.IsDestroyed);
+        Assert.Same(b, f.Pool.RentalObject("Boom"));
+    }
+
+    [Fact]
     public void A_later_instance_takes_over_the_accessor_and_the_earlier_keeps_working()
     {
         var f = new EffectPoolFixture(("Boom", 1));
