@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
     private readonly World world;
     private readonly DynamicTree<Collider2D> triggerTree = new();
     private readonly List<RigidBody2D> bodies = [];
-    private readonly List<Collider2D> solids = [];
+    private readonly List<Collider2D> ownBodySolids = [];
     private readonly List<Collider2D> triggers = [];
     private readonly List<Collider2D> scratchColliders = [];
     private readonly QueryReportFixtureDelegate triggerSolidQuery;
@@ -108,9 +108,18 @@ public sealed partial class PhysicsWorld
             collisionMatrix[b] &= ~(1u << a);
         }
 
-        for (int i = 0; i < solids.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            Refilter(solids[i]);
+            var colliders = bodies[i].Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                Refilter(colliders[c]);
+            }
+        }
+
+        for (int i = 0; i < ownBodySolids.Count; i++)
+        {
+            Refilter(ownBodySolids[i]);
         }
     }
 
@@ -165,12 +174,11 @@ public sealed partial class PhysicsWorld
         stepIndex++;
         CompactPairs();
         SyncBodiesIn(seconds);
-        RefreshSolids();
+        RefreshOwnBodies();
         world.Step(seconds, ref iterations);
         SyncBodiesOut();
         FindTriggerPairs();
-        QueueStepReports();
-        Flush();
+        DeliverStep();
     }
 
     private static void CheckLayer(int layer)
