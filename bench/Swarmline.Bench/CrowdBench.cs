@@ -16,9 +16,9 @@ namespace Swarmline.Bench;
 /// <summary>
 /// N enemies spawned on a ring walk at a standing player and pile up against it and each other,
 /// while the player's firing range, pickup range and skill area track them and both guns fire.
-/// Enemies are too tough to die, so the crowd keeps its size. Prints the median frame time, the
-/// share of it spent in physics steps (mean per frame) and the bytes allocated per frame after a
-/// settling period.
+/// Enemies are too tough to die, so the crowd keeps its size. After a settling period it prints the
+/// median frame time, the median time per frame spent in physics steps (fixed hooks, world step and
+/// reports; frames of 1/60 s run a 0.02 s step five times in six) and the bytes allocated per frame.
 /// </summary>
 public static class CrowdBench
 {
@@ -48,21 +48,22 @@ public static class CrowdBench
         }
 
         var frameMs = new double[MeasuredFrames];
-        probe.PhysicsTicks = 0;
-        probe.PhysicsBytes = 0;
+        var physicsMs = new double[MeasuredFrames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            probe.PhysicsTicks = 0;
             long start = Stopwatch.GetTimestamp();
             engine.Tick(Frame);
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            physicsMs[i] = probe.PhysicsTicks * 1000.0 / Stopwatch.Frequency;
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(frameMs);
-        double physicsMs = probe.PhysicsTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames;
+        Array.Sort(physicsMs);
         Console.WriteLine(FormattableString.Invariant(
-            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} physics_alloc_bytes_per_frame={probe.PhysicsBytes / (double)MeasuredFrames:F1}"));
+            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs[MeasuredFrames / 2]:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1}"));
     }
 
     private static void Build(Scene scene, int count, PhaseProbe probe)
@@ -182,18 +183,14 @@ public static class CrowdBench
     private sealed class PhaseProbe : Component, IFixedStepUpdate, IFrameUpdate
     {
         private long stepStart;
-        private long bytesAtStepStart;
 
         public long PhysicsTicks { get; set; }
-
-        public long PhysicsBytes { get; set; }
 
         public void FixedUpdate()
         {
             if (stepStart == 0)
             {
                 stepStart = Stopwatch.GetTimestamp();
-                bytesAtStepStart = GC.GetAllocatedBytesForCurrentThread();
             }
         }
 
@@ -202,7 +199,6 @@ public static class CrowdBench
             if (stepStart != 0)
             {
                 PhysicsTicks += Stopwatch.GetTimestamp() - stepStart;
-                PhysicsBytes += GC.GetAllocatedBytesForCurrentThread() - bytesAtStepStart;
                 stepStart = 0;
             }
         }

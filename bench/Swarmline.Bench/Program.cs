@@ -10,6 +10,7 @@ public static class Program
         {
             ["engine"] = EngineBench.Run,
             ["crowd"] = CrowdBench.Run,
+            ["physics"] = PhysicsBench.Run,
             ["render"] = RenderBench.Run,
         };
 

@@ -1,5 +1,6 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
+using Swarmline.Game.Feedback;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -28,10 +29,16 @@ public static class Program
             return 0;
         }
 
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
-            return 1;
+            string? problem = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)
+                ? DisplayCheck.ProbeDisplay(Environment.GetEnvironmentVariable)
+                : DisplayCheck.Message;
+            if (problem != null)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
         }
 
         var log = new Log(Console.Error, capture: false);
@@ -51,6 +58,13 @@ public static class Program
             Log = log,
         });
 
+        // The player's settings live for the whole program, so every scene sees the same values.
+        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;
+        if (settingsFile != null)
+        {
+            engine.SetService(settingsFile.Load());
+        }
+
         string? first = GameSetup.RegisterScenes(engine, options, out string? error);
         if (first == null)
         {
@@ -60,6 +74,6 @@ public static class Program
 
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
-            : WindowHost.Run(engine, options, first, dataFolder!.Path);
+            : WindowHost.Run(engine, options, first, dataFolder!.Path, settingsFile);
     }
 }

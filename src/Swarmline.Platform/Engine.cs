@@ -28,6 +28,7 @@ public sealed partial class Engine
     private readonly UpdateList lateUpdates = new(FramePhase.LateUpdate);
     private readonly UpdateList fixedUpdates = new(FramePhase.FixedUpdate);
     private readonly Dictionary<Type, object> singletons = [];
+    private readonly Dictionary<Type, object> services = [];
     private double physicsAccumulator;
     private int nextInstanceId;
 
@@ -132,6 +133,24 @@ public sealed partial class Engine
         else
         {
             singletons[typeof(T)] = instance;
+        }
+    }
+
+    /// <summary>A program-wide service of type T (the game's settings); unlike singletons,
+    /// services survive scene loads.</summary>
+    public T? GetService<T>()
+        where T : class => services.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    public void SetService<T>(T? service)
+        where T : class
+    {
+        if (service == null)
+        {
+            services.Remove(typeof(T));
+        }
+        else
+        {
+            services[typeof(T)] = service;
         }
     }
 

@@ -95,7 +95,28 @@ public class SpriteBakerTests
         Assert.Equal(1f + (2f * small.MarginUnits), small.DrawHeight, 2);
         Assert.InRange(small.MarginUnits, 0.25f, 0.3f);
         Assert.True(huge.Width <= SpriteBaker.MaxSide && huge.Height <= SpriteBaker.MaxSide);
-        Assert.Equal(2f, huge.DrawWidth / huge.DrawHeight, 1);
+        Assert.Equal(2f, (huge.DrawWidth - (2f * huge.MarginUnits)) / (huge.DrawHeight - (2f * huge.MarginUnits)), 1);
+    }
+
+    [Fact]
+    public void OutlineAndGlowGrowWithTheRecipe()
+    {
+        // The same recipe four times larger, baked at a quarter of the density, gives the same picture.
+        var small = SpriteBaker.Bake(Recipe(SpriteShape.Star), 128f);
+        var large = SpriteBaker.Bake(Recipe(SpriteShape.Star) with { Width = 4f, Height = 4f }, 32f);
+
+        Assert.Equal((small.Width, small.Height), (large.Width, large.Height));
+        Assert.Equal(small.MarginUnits * 4f, large.MarginUnits, 3);
+        int differing = 0;
+        for (int i = 3; i < small.Pixels.Length; i += 4)
+        {
+            if (Math.Abs(small.Pixels[i] - large.Pixels[i]) > 2)
+            {
+                differing++;
+            }
+        }
+
+        Assert.Equal(0, differing);
     }
 
     [Fact]

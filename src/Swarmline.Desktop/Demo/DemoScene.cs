@@ -28,8 +28,8 @@ public static class DemoScene
         Rgba.FromHex(colour, 0.85f),
         size,
         size,
-        OutlineWidth: 0.09f,
-        GlowSize: 0.3f);
+        OutlineWidth: 0.065f,
+        GlowSize: 0.22f);
 
     private static void Build(Scene scene)
     {

@@ -58,9 +58,9 @@ public static class DemoUi
 
         var icon = Add<Image>(canvasObject, "SkillIcon", new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(96f, 96f));
         icon.Recipe = new SpriteRecipe("demo/ui/skill", SpriteShape.RoundedSquare, Rgba.FromHex(0x2A1F4A), Rgba.FromHex(0xB46BFF),
-            Rgba.FromHex(0xB46BFF, 0.8f), 96f, 96f, OutlineWidth: 5f, GlowSize: 14f);
+            Rgba.FromHex(0xB46BFF, 0.8f), 96f, 96f, OutlineWidth: 0.05f, GlowSize: 0.15f);
         var bolt = AddImage(icon.SceneObject, "Bolt", new SpriteRecipe("demo/ui/bolt", SpriteShape.Bolt, Rgba.FromHex(0xFFD23B),
-            Rgba.FromHex(0xFFF3B0), Rgba.FromHex(0xFFD23B, 0.7f), 60f, 60f, OutlineWidth: 3f, GlowSize: 8f), Rgba.White);
+            Rgba.FromHex(0xFFF3B0), Rgba.FromHex(0xFFD23B, 0.7f), 60f, 60f, OutlineWidth: 0.05f, GlowSize: 0.14f), Rgba.White);
         bolt.SetAnchor(new Vector2(0.5f, 0.5f));
         bolt.Size = new Vector2(60f, 60f);
         var cooldown = AddImage(icon.SceneObject, "Cooldown", null, new Rgba(0f, 0f, 0f, 0.6f));
@@ -70,7 +70,7 @@ public static class DemoUi
 
         var button = Add<Button>(canvasObject, "Start", new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(240f, 72f));
         button.Recipe = new SpriteRecipe("demo/ui/button", SpriteShape.RoundedSquare, Rgba.FromHex(0x0F3A2A), Rgba.FromHex(0x39FF88),
-            Rgba.FromHex(0x39FF88, 0.75f), 240f, 72f, OutlineWidth: 4f, GlowSize: 12f);
+            Rgba.FromHex(0x39FF88, 0.75f), 240f, 72f, OutlineWidth: 0.055f, GlowSize: 0.17f);
         button.HoverColor = new Rgba(1.15f, 1.15f, 1.15f);
         var label = Add<Text>(button.SceneObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 72f));
         label.Content = "시작하기";

@@ -21,7 +21,10 @@ public static class SpriteBaker
         ArgumentNullException.ThrowIfNull(recipe);
         float width = Positive(recipe.Width);
         float height = Positive(recipe.Height);
-        float glowUnits = recipe.Glow.A > 0f ? MathF.Max(0f, recipe.GlowSize) : 0f;
+        // Outline and glow are shares of the smaller side, so a recipe looks alike at every size.
+        float side = MathF.Min(width, height);
+        float glowUnits = recipe.Glow.A > 0f && float.IsFinite(recipe.GlowSize) ? MathF.Max(0f, recipe.GlowSize) * side : 0f;
+        float outlineUnits = float.IsFinite(recipe.OutlineWidth) ? MathF.Max(0f, recipe.OutlineWidth) * side : 0f;
 
         float ppu = pixelsPerUnit;
         float biggest = MathF.Max(width, height) + (2f * glowUnits);
@@ -37,7 +40,7 @@ public static class SpriteBaker
         var pixels = new byte[w * h * 4];
         var field = new ShapeField(recipe.Shape, recipe.Points);
         var half = new Vector2(width * ppu * 0.5f, height * ppu * 0.5f);
-        float outline = recipe.OutlineWidth > 0f && recipe.Outline.A > 0f ? MathF.Max(1.2f, recipe.OutlineWidth * ppu) : 0f;
+        float outline = outlineUnits > 0f && recipe.Outline.A > 0f ? MathF.Max(1.2f, outlineUnits * ppu) : 0f;
         float glow = glowUnits * ppu;
         var centre = new Vector2(w * 0.5f, h * 0.5f);
 

@@ -31,6 +31,8 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     public Enemy? _target;
     public List<Enemy> _insideRangeEnemyes = [];
 
+    private readonly EnemyRangeList range = new();
+
     /// <summary>Sets the firing range: the trigger circle follows at the next physics step, the ring at once.</summary>
     public void SetSearchRange(float range)
     {
@@ -76,9 +78,10 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
                 TargetChoice.AimAt(_secondWeaponHandle, Transform, enemy);
             }
         }
-        else if (!_insideRangeEnemyes.Contains(enemy))
+        else
         {
-            _insideRangeEnemyes.Add(enemy);
+            range.Bind(_insideRangeEnemyes);
+            range.AddIfMissing(enemy);
         }
     }
 
@@ -93,12 +96,14 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         if (enemy == _target)
         {
             _target = null;
-            _insideRangeEnemyes.Remove(enemy);
+            range.Bind(_insideRangeEnemyes);
+            range.Remove(enemy);
             ReTarget();
         }
         else
         {
-            _insideRangeEnemyes.Remove(enemy);
+            range.Bind(_insideRangeEnemyes);
+            range.Remove(enemy);
         }
     }
 
@@ -113,11 +118,13 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
                 return;
             }
 
-            _insideRangeEnemyes.Remove(_target);
+            range.Bind(_insideRangeEnemyes);
+            range.Remove(_target);
             _target = null;
         }
 
-        _target = TargetChoice.TakeNext(_insideRangeEnemyes);
+        range.Bind(_insideRangeEnemyes);
+        _target = TargetChoice.TakeNext(range);
         if (_weaponHandle?.WeaponAim == null)
         {
             return;

@@ -17,6 +17,8 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
     public Enemy? _target;
     public List<Enemy> _insideRangeEnemyes = [];
 
+    private readonly EnemyRangeList range = new();
+
     public void SetSearchRange(float range)
     {
         _radius = range;
@@ -45,9 +47,10 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
             _target = enemy;
             TargetChoice.AimAt(_weaponHandle, Transform, enemy);
         }
-        else if (!_insideRangeEnemyes.Contains(enemy))
+        else
         {
-            _insideRangeEnemyes.Add(enemy);
+            range.Bind(_insideRangeEnemyes);
+            range.AddIfMissing(enemy);
         }
     }
 
@@ -59,7 +62,8 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
             return;
         }
 
-        _insideRangeEnemyes.Remove(enemy);
+        range.Bind(_insideRangeEnemyes);
+        range.Remove(enemy);
         if (enemy == _target)
         {
             _target = null;
@@ -76,11 +80,13 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
                 return;
             }
 
-            _insideRangeEnemyes.Remove(_target);
+            range.Bind(_insideRangeEnemyes);
+            range.Remove(_target);
             _target = null;
         }
 
-        _target = TargetChoice.TakeNext(_insideRangeEnemyes);
+        range.Bind(_insideRangeEnemyes);
+        _target = TargetChoice.TakeNext(range);
         if (_target != null)
         {
             TargetChoice.AimAt(_weaponHandle, Transform, _target);

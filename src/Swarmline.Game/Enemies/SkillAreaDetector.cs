@@ -15,6 +15,8 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
     public int TargetLayerMask;
     public List<Enemy> _insideRangeEnemyes = [];
 
+    private readonly EnemyRangeList range = new();
+
     /// <summary>A random live enemy of the area other than <paramref name="ignoreEnemy"/>, or null
     /// after 100 draws that all hit the ignored, dead or removed ones. The list is left as it is.</summary>
     public Enemy? GetRandomEnemy(Enemy? ignoreEnemy)
@@ -45,12 +47,13 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
 
     public void Update()
     {
+        range.Bind(_insideRangeEnemyes);
         for (int i = _insideRangeEnemyes.Count - 1; i >= 0; i--)
         {
             var entry = _insideRangeEnemyes[i];
             if (!entry.Exists() || entry.IsDead())
             {
-                _insideRangeEnemyes.RemoveAt(i);
+                range.RemoveAt(i);
             }
         }
     }
@@ -63,9 +66,10 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
         }
 
         var enemy = other.SceneObject.GetComponent<Enemy>();
-        if (enemy != null && !_insideRangeEnemyes.Contains(enemy))
+        if (enemy != null)
         {
-            _insideRangeEnemyes.Add(enemy);
+            range.Bind(_insideRangeEnemyes);
+            range.AddIfMissing(enemy);
         }
     }
 
@@ -79,7 +83,8 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
         var enemy = other.SceneObject.GetComponent<Enemy>();
         if (enemy != null)
         {
-            _insideRangeEnemyes.Remove(enemy);
+            range.Bind(_insideRangeEnemyes);
+            range.Remove(enemy);
         }
     }
 }

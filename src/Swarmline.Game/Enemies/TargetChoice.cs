@@ -14,8 +14,9 @@ internal static class TargetChoice
     /// the detector, so each entry replaces the candidate when it lies nearer to it than the last
     /// replacement did; the first entry is never checked for health.
     /// </summary>
-    public static Enemy? TakeNext(List<Enemy> inRange)
+    public static Enemy? TakeNext(EnemyRangeList range)
     {
+        var inRange = range.Items;
         if (inRange.Count == 0)
         {
             return null;
@@ -29,7 +30,7 @@ internal static class TargetChoice
             var entry = inRange[i];
             if (entry.IsDead())
             {
-                inRange.RemoveAt(i);
+                range.RemoveAt(i);
                 continue;
             }
 
@@ -43,7 +44,7 @@ internal static class TargetChoice
             i++;
         }
 
-        inRange.Remove(candidate);
+        range.Remove(candidate);
         return candidate;
     }
 

@@ -6,7 +6,17 @@ namespace Swarmline.Platform.Physics;
 /// is in the object's local units, scaled by the object's world scale.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeDirty = true;
+        }
+    }
 
     internal override LocalShape ScaledShape(Vector3 lossyScale)
     {

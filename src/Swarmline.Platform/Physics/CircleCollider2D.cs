@@ -6,7 +6,17 @@ namespace Swarmline.Platform.Physics;
 /// the object's world x and y scales. A changed radius is seen at the next step.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeDirty = true;
+        }
+    }
 
     internal override LocalShape ScaledShape(Vector3 lossyScale)
     {

@@ -14,7 +14,12 @@ namespace Swarmline.Platform.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private static readonly ListenerSlot<ITriggerListener>[] NoTriggerListeners = [];
+    private static readonly ListenerSlot<IContactListener>[] NoContactListeners = [];
     private bool isTrigger;
+    private Vector2 offset;
+    private int listenerComponentCount = -1;
+    private int listenerVersion = -1;
 
     public bool IsTrigger
     {
@@ -35,7 +40,15 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Centre relative to the object, in its local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeDirty = true;
+        }
+    }
 
     /// <summary>The rigid body this collider belongs to; null while it has a body of its own or is out of physics.</summary>
     public RigidBody2D? AttachedBody { get; internal set; }
@@ -60,6 +73,21 @@ public abstract class Collider2D : Component
     /// <summary>The solid shape as built into the fixture, in the body's frame.</summary>
     internal LocalShape Local { get; set; }
 
+    /// <summary>Set when offset, radius or size are written; the next step looks at the shape again.</summary>
+    internal bool ShapeDirty { get; set; }
+
+    /// <summary>The object's world scale when the fixture was last shaped.</summary>
+    internal Vector3 RegisteredScale { get; set; }
+
+    internal ListenerSlot<ITriggerListener>[] TriggerListeners { get; private set; } = NoTriggerListeners;
+
+    internal ListenerSlot<IContactListener>[] ContactListeners { get; private set; } = NoContactListeners;
+
+    /// <summary>The only contact listener when there is exactly one (the usual case), else null.</summary>
+    internal IContactListener? SoleContactListener { get; private set; }
+
+    internal Component? SoleContactComponent { get; private set; }
+
     internal Vector2 OwnBodyPosition { get; set; }
 
     internal float OwnBodyRotation { get; set; }
@@ -75,6 +103,47 @@ public abstract class Collider2D : Component
         var position = t.Position;
         var local = ScaledShape(t.LossyScale);
         return local.Place(new Vector2(position.X, position.Y), t.Rotation);
+    }
+
+    /// <summary>Brings the listener lists up to date with the object's components (they only grow);
+    /// <paramref name="version"/> counts components added anywhere, so most calls stop at once.</summary>
+    internal void RefreshListeners(int version)
+    {
+        if (version != listenerVersion)
+        {
+            RebuildListeners(version);
+        }
+    }
+
+    private void RebuildListeners(int version)
+    {
+        listenerVersion = version;
+        var components = SceneObject.Components;
+        if (components.Count == listenerComponentCount)
+        {
+            return;
+        }
+
+        listenerComponentCount = components.Count;
+        var triggers = new List<ListenerSlot<ITriggerListener>>();
+        var contacts = new List<ListenerSlot<IContactListener>>();
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerListener t)
+            {
+                triggers.Add(new ListenerSlot<ITriggerListener>(components[i], t));
+            }
+
+            if (components[i] is IContactListener c)
+            {
+                contacts.Add(new ListenerSlot<IContactListener>(components[i], c));
+            }
+        }
+
+        TriggerListeners = triggers.Count == 0 ? NoTriggerListeners : [.. triggers];
+        ContactListeners = contacts.Count == 0 ? NoContactListeners : [.. contacts];
+        SoleContactListener = contacts.Count == 1 ? contacts[0].Listener : null;
+        SoleContactComponent = contacts.Count == 1 ? contacts[0].Component : null;
     }
 
     protected override void OnEnabled() => Engine.Physics.Add(this);

@@ -1,6 +1,6 @@
 namespace Swarmline.Platform.Physics;
 
-/// <summary>Two colliders that touch (solid) or overlap (trigger); A has the lower id. Pooled.</summary>
+/// <summary>Two overlapping colliders of which at least one is a trigger; A has the lower id. Pooled.</summary>
 internal sealed class ContactPair
 {
     public Collider2D A { get; set; } = null!;
@@ -9,15 +9,13 @@ internal sealed class ContactPair
 
     public long Key { get; set; }
 
-    public bool IsTrigger { get; set; }
-
-    /// <summary>Enter or begin has been delivered, so the pair owes a leave or end.</summary>
+    /// <summary>Enter has been delivered, so the pair owes a leave.</summary>
     public bool Delivered { get; set; }
 
-    /// <summary>No longer touching, or one side left physics; reports for it are skipped.</summary>
+    /// <summary>No longer overlapping, or one side left physics; reports for it are skipped.</summary>
     public bool Removed { get; set; }
 
-    /// <summary>The step in which a trigger pair was last found overlapping.</summary>
+    /// <summary>The step in which the pair was last found overlapping.</summary>
     public int SeenStep { get; set; }
 
     public static long KeyOf(Collider2D a, Collider2D b) =>

@@ -11,6 +11,11 @@ namespace Swarmline.Platform.Physics;
 /// <summary>Colliders and bodies entering and leaving the world, and the transform sync around a step.</summary>
 public sealed partial class PhysicsWorld
 {
+    private const int BodyBatch = 128;
+
+    private readonly Stack<Body> spareBodies = new();
+    private readonly Stack<Fixture> spareCircles = new();
+
     internal void Add(Collider2D collider)
     {
         if (collider.IsInPhysics)
@@ -29,7 +34,7 @@ public sealed partial class PhysicsWorld
         collider.AttachedBody = rb;
         if (rb != null)
         {
-            rb.EnsureBody(world);
+            rb.EnsureBody(this);
             rb.Colliders.Add(collider);
         }
 
@@ -45,7 +50,10 @@ public sealed partial class PhysicsWorld
         else
         {
             CreateFixture(collider, rb);
-            solids.Add(collider);
+            if (rb == null)
+            {
+                ownBodySolids.Add(collider);
+            }
         }
     }
 
@@ -56,8 +64,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        EndEverythingOf(collider);
         collider.IsInPhysics = false;
-        DropPairsOf(collider);
         if (collider.ProxyId >= 0)
         {
             triggerTree.RemoveProxy(collider.ProxyId);
@@ -65,17 +73,22 @@ public sealed partial class PhysicsWorld
             triggers.Remove(collider);
         }
 
-        if (collider.Fixture != null)
+        var fixture = collider.Fixture;
+        if (fixture != null)
         {
-            solids.Remove(collider);
             if (collider.OwnBody != null)
             {
-                world.Remove(collider.OwnBody);
+                ownBodySolids.Remove(collider);
+                DestroyBody(collider.OwnBody);
                 collider.OwnBody = null;
+            }
+            else if (IsDelivering)
+            {
+                deferredFixtures.Add(fixture);
             }
             else
             {
-                collider.Fixture.Body?.Remove(collider.Fixture);
+                fixture.Body?.Remove(fixture);
             }
 
             collider.Fixture = null;
@@ -89,7 +102,7 @@ public sealed partial class PhysicsWorld
             collider.AttachedBody = null;
         }
 
-        Flush();
+        DeliverNow();
     }
 
     /// <summary>Takes the collider out and puts it back (trigger switch, a new owning body).</summary>
@@ -109,7 +122,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        rb.EnsureBody(world);
+        rb.EnsureBody(this);
         rb.IsInWorld = true;
         bodies.Add(rb);
 
@@ -145,7 +158,67 @@ public sealed partial class PhysicsWorld
         }
 
         scratchColliders.Clear();
-        rb.ReleaseBody(world);
+        var body = rb.ReleaseBody();
+        if (body != null)
+        {
+            DestroyBody(body);
+        }
+    }
+
+    /// <summary>Destroys a library body now, or after delivery when reports are being delivered.</summary>
+    private void DestroyBody(Body body)
+    {
+        if (IsDelivering)
+        {
+            body.Tag = null;
+            deferredBodies.Add(body);
+        }
+        else
+        {
+            world.Remove(body);
+        }
+    }
+
+    /// <summary>A new library body in the world. Bodies are allocated in batches so that the solver
+    /// walks them close together in memory, as it would in a world of nothing but bodies.</summary>
+    internal Body NewBody(AVector2 position, float radians, nkast.Aether.Physics2D.Dynamics.BodyType type)
+    {
+        if (spareBodies.Count == 0)
+        {
+            for (int i = 0; i < BodyBatch; i++)
+            {
+                spareBodies.Push(new Body());
+            }
+        }
+
+        var body = spareBodies.Pop();
+        body.BodyType = type;
+        world.Add(body);
+        body.SetTransform(ref position, radians);
+        return body;
+    }
+
+    /// <summary>A new fixture of the shape; circle fixtures come in batches, like bodies.</summary>
+    private Fixture NewFixture(in LocalShape local)
+    {
+        if (!local.IsCircle)
+        {
+            return new Fixture(BuildShape(local));
+        }
+
+        if (spareCircles.Count == 0)
+        {
+            for (int i = 0; i < BodyBatch; i++)
+            {
+                spareCircles.Push(new Fixture(new CircleShape(0.5f, 1f)));
+            }
+        }
+
+        var fixture = spareCircles.Pop();
+        var circle = (CircleShape)fixture.Shape;
+        circle.Radius = Math.Max(local.Radius, 1e-4f);
+        circle.Position = new AVector2(local.Center.X, local.Center.Y);
+        return fixture;
     }
 
     private static RigidBody2D? FindBody(Collider2D collider)
@@ -213,7 +286,7 @@ public sealed partial class PhysicsWorld
         {
             var p = collider.Transform.Position;
             float rotation = collider.Transform.Rotation;
-            body = world.CreateBody(new AVector2(p.X, p.Y), rotation * DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            body = NewBody(new AVector2(p.X, p.Y), rotation * DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
             body.SleepingAllowed = false;
             body.Tag = collider;
             collider.OwnBody = body;
@@ -221,63 +294,84 @@ public sealed partial class PhysicsWorld
             collider.OwnBodyRotation = rotation;
         }
 
-        var fixture = body.CreateFixture(BuildShape(local));
+        var fixture = NewFixture(local);
+        body.Add(fixture);
         fixture.Friction = 0f;
         fixture.Restitution = 0f;
         fixture.Tag = collider;
         collider.Fixture = fixture;
         collider.Local = local;
+        collider.RegisteredScale = collider.Transform.LossyScale;
+        collider.ShapeDirty = false;
         rb?.ApplyMass();
     }
 
-    /// <summary>Before the step: layer changes, shape changes, and own bodies following their transforms.</summary>
-    private void RefreshSolids()
+    /// <summary>Before the step, for solids with bodies of their own: changes, and following their transforms.</summary>
+    private void RefreshOwnBodies()
     {
-        for (int i = 0; i < solids.Count; i++)
+        for (int i = 0; i < ownBodySolids.Count; i++)
         {
-            var collider = solids[i];
-            var fixture = collider.Fixture!;
-            int layer = collider.SceneObject.Layer;
-            if (layer != collider.RegisteredLayer)
+            var collider = ownBodySolids[i];
+            bool reshaped = RefreshSolid(collider, null);
+            var own = collider.OwnBody!;
+            var p3 = collider.Transform.Position;
+            var p = new Vector2(p3.X, p3.Y);
+            float rotation = collider.Transform.Rotation;
+
+            // A reshaped static fixture refreshes its broad-phase box through a transform set.
+            if (reshaped || p != collider.OwnBodyPosition || rotation != collider.OwnBodyRotation)
             {
-                collider.RegisteredLayer = layer;
-                Refilter(collider);
-            }
-
-            var local = LocalShapeOf(collider, collider.AttachedBody);
-            bool reshaped = local.DiffersFrom(collider.Local);
-            if (reshaped)
-            {
-                collider.Local = local;
-                if (local.IsCircle && fixture.Shape is CircleShape circle)
-                {
-                    circle.Radius = Math.Max(local.Radius, 1e-4f);
-                    circle.Position = new AVector2(local.Center.X, local.Center.Y);
-                }
-                else if (!local.IsCircle && fixture.Shape is PolygonShape polygon)
-                {
-                    polygon.Vertices = BoxVertices(local);
-                }
-
-                collider.AttachedBody?.ApplyMass();
-            }
-
-            var own = collider.OwnBody;
-            if (own != null)
-            {
-                var p3 = collider.Transform.Position;
-                var p = new Vector2(p3.X, p3.Y);
-                float rotation = collider.Transform.Rotation;
-
-                // A reshaped static fixture refreshes its broad-phase box through a transform set.
-                if (reshaped || p != collider.OwnBodyPosition || rotation != collider.OwnBodyRotation)
-                {
-                    collider.OwnBodyPosition = p;
-                    collider.OwnBodyRotation = rotation;
-                    own.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
-                }
+                collider.OwnBodyPosition = p;
+                collider.OwnBodyRotation = rotation;
+                own.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
             }
         }
+    }
+
+    /// <summary>Takes over a layer change and a changed shape (radius, size, offset, scale, or the
+    /// place of a child collider in its body); returns whether the fixture was reshaped.</summary>
+    private static bool RefreshSolid(Collider2D collider, RigidBody2D? rb)
+    {
+        int layer = collider.SceneObject.Layer;
+        if (layer != collider.RegisteredLayer)
+        {
+            collider.RegisteredLayer = layer;
+            Refilter(collider);
+        }
+
+        bool onChild = rb != null && rb.SceneObject != collider.SceneObject;
+        if (!collider.ShapeDirty && !onChild)
+        {
+            var scale = collider.Transform.LossyScale;
+            if (scale == collider.RegisteredScale)
+            {
+                return false;
+            }
+
+            collider.RegisteredScale = scale;
+        }
+
+        collider.ShapeDirty = false;
+        var local = LocalShapeOf(collider, rb);
+        if (!local.DiffersFrom(collider.Local))
+        {
+            return false;
+        }
+
+        collider.Local = local;
+        var fixture = collider.Fixture!;
+        if (local.IsCircle && fixture.Shape is CircleShape circle)
+        {
+            circle.Radius = Math.Max(local.Radius, 1e-4f);
+            circle.Position = new AVector2(local.Center.X, local.Center.Y);
+        }
+        else if (!local.IsCircle && fixture.Shape is PolygonShape polygon)
+        {
+            polygon.Vertices = BoxVertices(local);
+        }
+
+        rb?.ApplyMass();
+        return true;
     }
 
     /// <summary>Makes the library look at the fixture's contacts again through the layer filter.</summary>
@@ -301,7 +395,17 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var body = rb.Body!;
-            var t = rb.Transform;
+            rb.ApplyPendingType();
+            var colliders = rb.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
+            {
+                if (colliders[c].Fixture != null)
+                {
+                    RefreshSolid(colliders[c], rb);
+                }
+            }
+
+            var t = rb.Cached!;
             var p3 = t.Position;
             var p = new Vector2(p3.X, p3.Y);
             float rotation = t.Rotation;
@@ -374,7 +478,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var t = rb.Transform;
+            var t = rb.Cached!;
             if (t.Parent == null)
             {
                 t.LocalPosition = new Vector3(p, t.LocalPosition.Z);

@@ -1,24 +1,41 @@
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Swarmline.Platform.Physics;
 
-/// <summary>Pair bookkeeping by difference between steps, and delivery of the reports.</summary>
+/// <summary>
+/// Reports. Solid contacts come from the library: begin and end from its world-level events,
+/// continue from its list of touching contacts. Trigger pairs are kept here by difference between
+/// steps. While reports are delivered the library's bodies and fixtures are not destroyed (a
+/// listener may switch colliders off): that waits until delivery is over.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> pairs = [];
     private readonly List<ContactPair> triggerPairs = [];
-    private readonly List<ContactPair> solidPairs = [];
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<Report> reports = [];
+    private readonly List<Fixture> deferredFixtures = [];
+    private readonly List<Body> deferredBodies = [];
     private int stepIndex;
-    private bool delivering;
+    private int cursor;
+
+    /// <summary>Counts components added to any object (colliders refresh their listener lists on a change).</summary>
+    internal int ComponentsAdded { get; set; }
+
+    /// <summary>True while reports are being delivered.</summary>
+    internal bool IsDelivering { get; private set; }
+
+    private static Collider2D? LiveCollider(Fixture fixture) =>
+        fixture.Tag is Collider2D { IsInPhysics: true } collider && collider.Fixture == fixture ? collider : null;
 
     private bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b
-            && a.IsInPhysics && b.IsInPhysics && !pairs.ContainsKey(ContactPair.KeyOf(a, b)))
+        var a = LiveCollider(contact.FixtureA);
+        var b = LiveCollider(contact.FixtureB);
+        if (a != null && b != null)
         {
-            solidPairs.Add(RentPair(a, b, isTrigger: false));
+            reports.Add(new Report(ReportKind.ContactBegin, a, b, null));
         }
 
         return true;
@@ -26,10 +43,11 @@ public sealed partial class PhysicsWorld
 
     private void OnEndContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b
-            && pairs.TryGetValue(ContactPair.KeyOf(a, b), out var pair) && !pair.IsTrigger)
+        var a = LiveCollider(contact.FixtureA);
+        var b = LiveCollider(contact.FixtureB);
+        if (a != null && b != null)
         {
-            Drop(pair);
+            reports.Add(new Report(ReportKind.ContactEnd, a, b, null));
         }
     }
 
@@ -37,33 +55,25 @@ public sealed partial class PhysicsWorld
     {
         if (!pairs.TryGetValue(ContactPair.KeyOf(a, b), out var pair))
         {
-            pair = RentPair(a, b, isTrigger: true);
+            pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+            if (a.Id > b.Id)
+            {
+                (a, b) = (b, a);
+            }
+
+            pair.A = a;
+            pair.B = b;
+            pair.Key = ContactPair.KeyOf(a, b);
+            pair.Delivered = false;
+            pair.Removed = false;
+            pairs.Add(pair.Key, pair);
             triggerPairs.Add(pair);
         }
 
         pair.SeenStep = stepIndex;
     }
 
-    private ContactPair RentPair(Collider2D a, Collider2D b, bool isTrigger)
-    {
-        var pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
-        if (a.Id > b.Id)
-        {
-            (a, b) = (b, a);
-        }
-
-        pair.A = a;
-        pair.B = b;
-        pair.Key = ContactPair.KeyOf(a, b);
-        pair.IsTrigger = isTrigger;
-        pair.Delivered = false;
-        pair.Removed = false;
-        pair.SeenStep = stepIndex;
-        pairs.Add(pair.Key, pair);
-        return pair;
-    }
-
-    /// <summary>Ends the pair; it owes a leave or end report only if its enter or begin went out.</summary>
+    /// <summary>Ends the pair; it owes a leave only if its enter went out.</summary>
     private void Drop(ContactPair pair)
     {
         if (pair.Removed)
@@ -75,41 +85,67 @@ public sealed partial class PhysicsWorld
         pairs.Remove(pair.Key);
         if (pair.Delivered)
         {
-            reports.Add(new Report(pair.IsTrigger ? ReportKind.TriggerLeave : ReportKind.ContactEnd, pair));
+            reports.Add(new Report(ReportKind.TriggerLeave, pair.A, pair.B, pair));
         }
     }
 
-    private void DropPairsOf(Collider2D collider)
+    /// <summary>Queues leave and end for everything the collider overlaps or touches (it is leaving physics).</summary>
+    private void EndEverythingOf(Collider2D collider)
     {
-        DropPairsOf(collider, triggerPairs);
-        DropPairsOf(collider, solidPairs);
-    }
-
-    private void DropPairsOf(Collider2D collider, List<ContactPair> list)
-    {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < triggerPairs.Count; i++)
         {
-            var pair = list[i];
+            var pair = triggerPairs[i];
             if (!pair.Removed && (pair.A == collider || pair.B == collider))
             {
                 Drop(pair);
             }
         }
+
+        var fixture = collider.Fixture;
+        if (fixture == null)
+        {
+            return;
+        }
+
+        for (var edge = fixture.Body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!contact.IsTouching || (contact.FixtureA != fixture && contact.FixtureB != fixture))
+            {
+                continue;
+            }
+
+            var other = LiveCollider(contact.FixtureA == fixture ? contact.FixtureB : contact.FixtureA);
+            if (other != null && !CancelPendingBegin(collider, other))
+            {
+                reports.Add(new Report(ReportKind.ContactEnd, collider, other, null));
+            }
+        }
+    }
+
+    /// <summary>A begin still waiting in the queue is dropped instead of being followed by an end.</summary>
+    private bool CancelPendingBegin(Collider2D a, Collider2D b)
+    {
+        for (int i = cursor + 1; i < reports.Count; i++)
+        {
+            var report = reports[i];
+            if (report.Kind == ReportKind.ContactBegin && ((report.A == a && report.B == b) || (report.A == b && report.B == a)))
+            {
+                reports[i] = report with { Kind = ReportKind.Cancelled };
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Pairs that ended in an earlier step go back to the pool (no report refers to them any more).</summary>
     private void CompactPairs()
     {
-        Compact(triggerPairs);
-        Compact(solidPairs);
-    }
-
-    private void Compact(List<ContactPair> list)
-    {
         int kept = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < triggerPairs.Count; i++)
         {
-            var pair = list[i];
+            var pair = triggerPairs[i];
             if (pair.Removed)
             {
                 pair.A = null!;
@@ -118,130 +154,216 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                list[kept++] = pair;
+                triggerPairs[kept++] = pair;
             }
         }
 
-        list.RemoveRange(kept, list.Count - kept);
+        triggerPairs.RemoveRange(kept, triggerPairs.Count - kept);
     }
 
-    private void QueueStepReports()
+    /// <summary>The step's reports: contact ends and begins (in the library's order), trigger leaves,
+    /// trigger enters, contact continues, trigger stays; then whatever the listeners caused.</summary>
+    private void DeliverStep()
     {
-        for (int i = 0; i < triggerPairs.Count; i++)
+        IsDelivering = true;
+        try
         {
-            var pair = triggerPairs[i];
-            if (!pair.Removed && pair.SeenStep != stepIndex)
+            DeliverQueued();
+            for (int i = 0; i < triggerPairs.Count; i++)
             {
-                Drop(pair);
+                var pair = triggerPairs[i];
+                if (!pair.Removed && pair.SeenStep != stepIndex)
+                {
+                    Drop(pair);
+                }
             }
+
+            DeliverQueued();
+            for (int i = 0; i < triggerPairs.Count; i++)
+            {
+                var pair = triggerPairs[i];
+                if (!pair.Removed && !pair.Delivered)
+                {
+                    // Set first: a side that switches the other off from inside its enter still owes a leave to both.
+                    pair.Delivered = true;
+                    NotifyBoth(ReportKind.TriggerEnter, pair.A, pair.B);
+                }
+            }
+
+            var head = world.ContactList;
+            for (var contact = head.Next; contact != head; contact = contact.Next)
+            {
+                if (contact.IsTouching)
+                {
+                    var a = LiveCollider(contact.FixtureA);
+                    var b = LiveCollider(contact.FixtureB);
+                    if (a != null && b != null)
+                    {
+                        NotifyContinue(a, b);
+                    }
+                }
+            }
+
+            for (int i = 0; i < triggerPairs.Count; i++)
+            {
+                var pair = triggerPairs[i];
+                if (!pair.Removed && pair.Delivered)
+                {
+                    NotifyBoth(ReportKind.TriggerStay, pair.A, pair.B);
+                }
+            }
+
+            DeliverQueued();
         }
-
-        Queue(solidPairs, ReportKind.ContactBegin, onlyNew: true);
-        Queue(triggerPairs, ReportKind.TriggerEnter, onlyNew: true);
-        Queue(solidPairs, ReportKind.ContactContinue, onlyNew: false);
-        Queue(triggerPairs, ReportKind.TriggerStay, onlyNew: false);
-    }
-
-    private void Queue(List<ContactPair> list, ReportKind kind, bool onlyNew)
-    {
-        for (int i = 0; i < list.Count; i++)
+        finally
         {
-            var pair = list[i];
-            if (!pair.Removed && (!onlyNew || !pair.Delivered))
-            {
-                reports.Add(new Report(kind, pair));
-            }
+            EndDelivery();
         }
     }
 
-    /// <summary>Delivers every queued report. Reports queued meanwhile (a listener that deactivates
-    /// something) are delivered in the same pass, after those already waiting.</summary>
-    private void Flush()
+    /// <summary>Delivers reports queued outside a step (a collider leaving physics).</summary>
+    private void DeliverNow()
     {
-        if (delivering)
+        if (IsDelivering)
         {
             return;
         }
 
-        delivering = true;
+        IsDelivering = true;
         try
         {
-            for (int i = 0; i < reports.Count; i++)
-            {
-                Deliver(reports[i]);
-            }
+            DeliverQueued();
         }
         finally
         {
-            reports.Clear();
-            delivering = false;
+            EndDelivery();
         }
     }
 
-    private static void Deliver(Report report)
+    private void EndDelivery()
     {
-        var pair = report.Pair;
-        switch (report.Kind)
+        reports.Clear();
+        cursor = 0;
+        IsDelivering = false;
+        for (int i = 0; i < deferredFixtures.Count; i++)
         {
-            case ReportKind.TriggerLeave:
-            case ReportKind.ContactEnd:
-                break;
-            case ReportKind.TriggerEnter:
-            case ReportKind.ContactBegin:
-                if (pair.Removed || pair.Delivered)
-                {
-                    return;
-                }
-
-                // Set first: a side that switches the other off from inside its enter still owes a leave to both.
-                pair.Delivered = true;
-                break;
-            default:
-                if (pair.Removed)
-                {
-                    return;
-                }
-
-                break;
+            var fixture = deferredFixtures[i];
+            fixture.Body?.Remove(fixture);
         }
 
-        var a = pair.A;
-        var b = pair.B;
-        Notify(a, b, report.Kind);
-        Notify(b, a, report.Kind);
+        for (int i = 0; i < deferredBodies.Count; i++)
+        {
+            world.Remove(deferredBodies[i]);
+        }
+
+        deferredFixtures.Clear();
+        deferredBodies.Clear();
     }
 
-    private static void Notify(Collider2D self, Collider2D other, ReportKind kind)
+    private void DeliverQueued()
     {
-        var components = self.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (; cursor < reports.Count; cursor++)
         {
-            var component = components[i];
-            if (!component.Enabled)
+            var report = reports[cursor];
+            if (report.Kind == ReportKind.Cancelled
+                || (report.Kind == ReportKind.ContactBegin && !(report.A.IsInPhysics && report.B.IsInPhysics)))
             {
                 continue;
             }
 
-            switch (kind)
+            NotifyBoth(report.Kind, report.A, report.B);
+        }
+    }
+
+    private void NotifyBoth(ReportKind kind, Collider2D a, Collider2D b)
+    {
+        Notify(kind, a, b);
+        Notify(kind, b, a);
+    }
+
+    private void NotifyContinue(Collider2D a, Collider2D b)
+    {
+        NotifyContinue(a, b, ComponentsAdded);
+        NotifyContinue(b, a, ComponentsAdded);
+    }
+
+    /// <summary>The hot path of delivery (every touching pair, every step), with the single listener
+    /// most objects have read straight from the collider.</summary>
+    private static void NotifyContinue(Collider2D self, Collider2D other, int version)
+    {
+        self.RefreshListeners(version);
+        var sole = self.SoleContactListener;
+        if (sole != null)
+        {
+            if (self.SoleContactComponent!.Enabled)
             {
-                case ReportKind.TriggerEnter when component is ITriggerListener l:
-                    l.OnTriggerEnter(other);
-                    break;
-                case ReportKind.TriggerStay when component is ITriggerListener l:
-                    l.OnTriggerStay(other);
-                    break;
-                case ReportKind.TriggerLeave when component is ITriggerListener l:
-                    l.OnTriggerLeave(other);
-                    break;
-                case ReportKind.ContactBegin when component is IContactListener l:
-                    l.OnContactBegin(other);
-                    break;
-                case ReportKind.ContactContinue when component is IContactListener l:
-                    l.OnContactContinue(other);
-                    break;
-                case ReportKind.ContactEnd when component is IContactListener l:
-                    l.OnContactEnd(other);
-                    break;
+                sole.OnContactContinue(other);
+            }
+
+            return;
+        }
+
+        var listeners = self.ContactListeners;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            if (listeners[i].Component.Enabled)
+            {
+                listeners[i].Listener.OnContactContinue(other);
+            }
+        }
+    }
+
+    private void Notify(ReportKind kind, Collider2D self, Collider2D other)
+    {
+        self.RefreshListeners(ComponentsAdded);
+        if (kind is ReportKind.TriggerEnter or ReportKind.TriggerStay or ReportKind.TriggerLeave)
+        {
+            var listeners = self.TriggerListeners;
+            for (int i = 0; i < listeners.Length; i++)
+            {
+                if (!listeners[i].Component.Enabled)
+                {
+                    continue;
+                }
+
+                var l = listeners[i].Listener;
+                switch (kind)
+                {
+                    case ReportKind.TriggerEnter:
+                        l.OnTriggerEnter(other);
+                        break;
+                    case ReportKind.TriggerStay:
+                        l.OnTriggerStay(other);
+                        break;
+                    default:
+                        l.OnTriggerLeave(other);
+                        break;
+                }
+            }
+        }
+        else
+        {
+            var listeners = self.ContactListeners;
+            for (int i = 0; i < listeners.Length; i++)
+            {
+                if (!listeners[i].Component.Enabled)
+                {
+                    continue;
+                }
+
+                var l = listeners[i].Listener;
+                switch (kind)
+                {
+                    case ReportKind.ContactBegin:
+                        l.OnContactBegin(other);
+                        break;
+                    case ReportKind.ContactContinue:
+                        l.OnContactContinue(other);
+                        break;
+                    default:
+                        l.OnContactEnd(other);
+                        break;
+                }
             }
         }
     }

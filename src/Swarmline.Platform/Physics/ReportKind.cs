@@ -2,6 +2,7 @@ namespace Swarmline.Platform.Physics;
 
 internal enum ReportKind
 {
+    Cancelled,
     TriggerEnter,
     TriggerStay,
     TriggerLeave,

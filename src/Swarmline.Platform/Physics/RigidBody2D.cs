@@ -16,6 +16,7 @@ public sealed class RigidBody2D : Component
     private Vector2 velocity;
     private float mass = 1f;
     private bool fixedRotation = true;
+    private bool typePending;
 
     public BodyType BodyType
     {
@@ -25,8 +26,12 @@ public sealed class RigidBody2D : Component
             bodyType = value;
             if (Body != null)
             {
-                Body.BodyType = PhysicsWorld.ToAether(value);
-                ApplyMass();
+                // The library drops the body's contacts on a type change: not while reports walk them.
+                typePending = true;
+                if (!Engine.Physics.IsDelivering)
+                {
+                    ApplyPendingType();
+                }
             }
         }
     }
@@ -92,6 +97,9 @@ public sealed class RigidBody2D : Component
 
     internal AetherBody? Body { get; private set; }
 
+    /// <summary>The object's transform, kept at hand for the sync around each step.</summary>
+    internal Scenes.Transform? Cached { get; private set; }
+
     internal List<Collider2D> Colliders { get; } = [];
 
     internal bool IsInWorld { get; set; }
@@ -135,16 +143,17 @@ public sealed class RigidBody2D : Component
         TransformAtTarget = t.Parent == null ? t.LocalPosition : t.Position;
     }
 
-    internal AetherBody EnsureBody(nkast.Aether.Physics2D.Dynamics.World world)
+    internal AetherBody EnsureBody(PhysicsWorld world)
     {
         if (Body != null)
         {
             return Body;
         }
 
-        var p = Transform.Position;
-        float rotation = Transform.Rotation;
-        var body = world.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), rotation * PhysicsWorld.DegreesToRadians, PhysicsWorld.ToAether(bodyType));
+        Cached = Transform;
+        var p = Cached.Position;
+        float rotation = Cached.Rotation;
+        var body = world.NewBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), rotation * PhysicsWorld.DegreesToRadians, PhysicsWorld.ToAether(bodyType));
         body.FixedRotation = fixedRotation;
         body.SleepingAllowed = false;
         body.IgnoreCCD = true;
@@ -157,18 +166,33 @@ public sealed class RigidBody2D : Component
         return body;
     }
 
-    internal void ReleaseBody(nkast.Aether.Physics2D.Dynamics.World world)
+    /// <summary>Lets go of the library body (the world destroys it) and keeps its velocity for a later one.</summary>
+    internal AetherBody? ReleaseBody()
     {
-        if (Body == null)
+        var body = Body;
+        if (body == null)
+        {
+            return null;
+        }
+
+        velocity = PhysicsWorld.FromAether(body.LinearVelocity);
+        Body = null;
+        HasTarget = false;
+        IsCarrying = false;
+        typePending = false;
+        return body;
+    }
+
+    internal void ApplyPendingType()
+    {
+        if (!typePending || Body == null)
         {
             return;
         }
 
-        velocity = PhysicsWorld.FromAether(Body.LinearVelocity);
-        world.Remove(Body);
-        Body = null;
-        HasTarget = false;
-        IsCarrying = false;
+        typePending = false;
+        Body.BodyType = PhysicsWorld.ToAether(bodyType);
+        ApplyMass();
     }
 
     internal void ApplyMass()

@@ -17,6 +17,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Higher draws later (on top); ties keep scene order.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>A white flash over the picture, 0 (none) to 1 (full); hit feedback sets it.</summary>
+    public float Flash { get; set; }
+
     /// <summary>Extra scale on top of the transform's (a visual-only size).</summary>
     public float Size { get; set; } = 1f;
 }

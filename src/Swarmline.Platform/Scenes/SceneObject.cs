@@ -87,6 +87,9 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+
+        // Colliders cache which components take their reports.
+        OwnerEngine.Physics.ComponentsAdded++;
         if (ActiveInHierarchy)
         {
             OwnerEngine.CreateAndEnableAddedComponent(component);

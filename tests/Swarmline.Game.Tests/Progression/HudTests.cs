@@ -1,6 +1,7 @@
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
 
 namespace Swarmline.Game.Tests.Progression;
 
@@ -201,6 +202,30 @@ public class HudTests
         Assert.Equal(1f, f.Test.Engine.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(640f, 360f)]
+    [InlineData(2560f, 1080f)]
+    [InlineData(1024f, 768f)]
+    public void Every_widget_of_every_screen_lies_inside_the_window(float width, float height)
+    {
+        var f = Hud();
+        f.Test.Engine.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        var root = f.Hud!.Root;
+        var canvas = root.GetComponent<Canvas>()!.Rect;
+        var widgets = new List<Widget>();
+        root.GetComponentsInChildren(widgets, includeInactive: true);
+
+        Assert.NotEmpty(widgets);
+        foreach (var widget in widgets)
+        {
+            var rect = widget.Rect;
+            Assert.True(
+                rect.X >= canvas.X - 0.01f && rect.Y >= canvas.Y - 0.01f && rect.Right <= canvas.Right + 0.01f && rect.Bottom <= canvas.Bottom + 0.01f,
+                $"{widget.SceneObject.Name} at {rect} leaves {canvas}");
+        }
+    }
+
     [Fact]
     public void The_health_bar_follows_the_players_health()
     {
@@ -232,7 +257,7 @@ public class HudTests
     }
 
     private static void Click(SceneObject parent, string name) =>
-        parent.FindChild(name)!.GetComponent<Swarmline.Platform.UI.Button>()!.Click();
+        parent.FindChild(name)!.GetComponent<Button>()!.Click();
 
     private static RunFixture Hud(bool limits = false) => new(
         withHud: true,

@@ -98,6 +98,67 @@ public sealed class ContactReportTests
         Assert.Contains("a.begin(b)", s.Take());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_switched_off_from_inside_a_contact_report_ends_its_contacts_once(bool destroy)
+    {
+        var s = new PhysicsScene();
+        var hub = s.Circle("hub", Vector2.Zero, 0.5f, body: BodyType.Dynamic);
+        s.Circle("left", new Vector2(-0.9f, 0f), 0.5f, body: BodyType.Dynamic);
+        s.Circle("right", new Vector2(0.9f, 0f), 0.5f, body: BodyType.Dynamic);
+        var log = hub.GetComponent<ReportLog>()!;
+        log.OnEnter = _ =>
+        {
+            if (destroy)
+            {
+                s.Test.Engine.DestroyImmediate(hub);
+            }
+            else
+            {
+                hub.SetActive(false);
+            }
+        };
+
+        s.Step(3);
+        var lines = s.Take();
+
+        // The hub meets one neighbour, leaves at once; its other begin was still waiting and is dropped.
+        Assert.Single(lines, l => l.StartsWith("hub.begin", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("hub.end", StringComparison.Ordinal));
+        Assert.Equal(2, lines.Count(l => l.Contains(".begin(", StringComparison.Ordinal)));
+        Assert.Equal(2, lines.Count(l => l.Contains(".end(", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.StartsWith("hub.continue", StringComparison.Ordinal));
+        s.Step(3);
+        Assert.DoesNotContain(s.Take(), l => l.Contains("hub", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(BodyType.Kinematic)]
+    public void A_solid_box_grown_over_a_body_touches_it_from_the_next_steps(BodyType? boxBody)
+    {
+        var s = new PhysicsScene();
+        var box = s.Test.Add("box", o =>
+        {
+            if (boxBody is { } type)
+            {
+                o.AddComponent<RigidBody2D>().BodyType = type;
+            }
+
+            o.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+            o.AddComponent<ReportLog>().Lines = s.Lines;
+        });
+        var ball = s.Circle("ball", new Vector2(1.2f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Step(3);
+        Assert.Empty(s.Take());
+
+        box.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 2f);
+        s.Step(3);
+        Assert.Contains("box.begin(ball)", s.Take());
+        Assert.True(PhysicsScene.PositionOf(ball).X > 1.25f, "the grown box pushes the ball out");
+    }
+
     [Fact]
     public void Layers_that_do_not_meet_pass_through_each_other_without_reports()
     {

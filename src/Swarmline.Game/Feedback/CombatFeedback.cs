@@ -1,0 +1,83 @@
+using Swarmline.Framework.Combat;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Feedback;
+
+/// <summary>
+/// On an enemy: shows each accepted hit as a damage number and a short flash, and its death as a
+/// burst, and counts the kill. Reads the enemy's health only; changes no game value.
+/// </summary>
+public sealed class CombatFeedback : Component, IFrameUpdate
+{
+    private const float FlashSeconds = 0.08f;
+
+    /// <summary>The burst's colour (the enemy's own glow).</summary>
+    public Rgba _burstColor = Rgba.White;
+
+    /// <summary>Hits at least this large show as strong numbers.</summary>
+    public int _strongHit = 50;
+
+    private Health? health;
+    private SpriteRenderer? sprite;
+    private int lastHealth;
+    private float flash;
+
+    public void Update()
+    {
+        if (flash <= 0f || sprite == null)
+        {
+            return;
+        }
+
+        flash -= Engine.Time.DeltaTime;
+        sprite.Flash = flash > 0f ? flash / FlashSeconds : 0f;
+    }
+
+    protected override void OnCreated()
+    {
+        health = GetComponent<Health>();
+        sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+    }
+
+    // Set-up may still change the health after the enable step (a spawner writes the wave's value),
+    // so the start of the first frame takes the baseline again.
+    protected override void OnStart() => lastHealth = health?.CurrentHealth ?? 0;
+
+    protected override void OnEnabled()
+    {
+        if (health == null)
+        {
+            return;
+        }
+
+        lastHealth = health.CurrentHealth;
+        health.Hit += OnHit;
+        health.Died += OnDied;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (health == null)
+        {
+            return;
+        }
+
+        health.Hit -= OnHit;
+        health.Died -= OnDied;
+    }
+
+    private void OnHit(SceneObject? attacker, bool isBullet)
+    {
+        int amount = lastHealth - health!.CurrentHealth;
+        lastHealth = health.CurrentHealth;
+        flash = FlashSeconds;
+        FeedbackLayer.Instance?.ShowHit(Transform.Position, amount, amount >= _strongHit);
+    }
+
+    private void OnDied()
+    {
+        FeedbackLayer.Instance?.ShowDeath(Transform.Position, _burstColor);
+        RunStats.Instance?.CountKill();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Swarmline.Framework.Level;
+using Swarmline.Game.Runtime;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Feedback;
+
+/// <summary>
+/// Time survived and kills of the run, shown under the experience bar and read by the end screen.
+/// The clock runs on game time while the player lives, so pauses and the level-up offer don't count.
+/// </summary>
+public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
+{
+    private readonly string?[] clockTexts = new string?[100 * 60];
+    private Text? clock;
+    private Text? kills;
+    private int shownSecond = -1;
+    private int shownKills = -1;
+
+    public int Kills { get; private set; }
+
+    public float SecondsSurvived { get; private set; }
+
+    /// <summary>Adds the stats and their two labels (top centre, under the experience bar).</summary>
+    public static RunStats Create(Scene scene)
+    {
+        var canvasObject = new SceneObject("RunStatsCanvas");
+        canvasObject.AddComponent<Canvas>().SortOrder = 11;
+        var stats = canvasObject.AddComponent<RunStats>();
+        stats.clock = Label(canvasObject, new Vector2(-70f, 34f), 30f, Rgba.FromHex(0xE8F1FF));
+        stats.kills = Label(canvasObject, new Vector2(100f, 36f), 24f, Rgba.FromHex(0xFF8FA3));
+        scene.Add(canvasObject);
+        return stats;
+    }
+
+    /// <summary>"mm:ss" for a number of seconds (whole seconds, truncated).</summary>
+    public static string FormatClock(float seconds)
+    {
+        int whole = Math.Max(0, (int)seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}");
+    }
+
+    public void CountKill() => Kills++;
+
+    public void Update()
+    {
+        var players = LevelManager.Instance?.Players;
+        bool alive = players is { Count: > 0 } && !players[0].IsDead;
+        if (alive)
+        {
+            SecondsSurvived += Engine.Time.DeltaTime;
+        }
+
+        int second = (int)SecondsSurvived;
+        if (clock != null && second != shownSecond)
+        {
+            shownSecond = second;
+            clock.Content = second < clockTexts.Length ? clockTexts[second] ??= FormatClock(second) : FormatClock(second);
+        }
+
+        if (kills != null && Kills != shownKills)
+        {
+            shownKills = Kills;
+            kills.Content = "Kills " + Kills.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static Text Label(SceneObject canvas, Vector2 position, float size, Rgba color)
+    {
+        var obj = canvas.AddChild(new SceneObject("RunStat"));
+        var text = obj.AddComponent<Text>();
+        text.AnchorMin = new Vector2(0.5f, 0f);
+        text.AnchorMax = new Vector2(0.5f, 0f);
+        text.Pivot = new Vector2(0.5f, 0f);
+        text.AnchoredPosition = position;
+        text.Size = new Vector2(150f, 36f);
+        text.FontSize = size;
+        text.Color = color;
+        text.Wrap = false;
+        return text;
+    }
+}

@@ -1,0 +1,75 @@
+using Swarmline.Framework.Combat;
+using Swarmline.Game.Feedback;
+using Swarmline.Platform.Scenes;
+using Swarmline.Testing;
+
+namespace Swarmline.Game.Tests.Feedback;
+
+public class FeedbackTests
+{
+    [Fact]
+    public void Feedback_never_draws_from_the_game_generator()
+    {
+        static ulong NextGameDraw(bool withFeedback)
+        {
+            var t = new TestEngine(seed: 5);
+            if (withFeedback)
+            {
+                t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
+                var layer = FeedbackLayer.Create(t.Scene);
+                var target = Target(t);
+                for (int i = 0; i < 20; i++)
+                {
+                    target.Damage(3, null, 0f, 0f);
+                    layer.ShowExplosion(System.Numerics.Vector3.Zero, 0.5f, Platform.Audio.SoundId.Explosion);
+                    t.Step();
+                }
+            }
+
+            return t.Engine.Chance.NextUInt64();
+        }
+
+        Assert.Equal(NextGameDraw(false), NextGameDraw(true));
+    }
+
+    [Fact]
+    public void A_hit_shows_the_amount_it_took_and_a_death_counts_one_kill()
+    {
+        var t = new TestEngine();
+        t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
+        FeedbackLayer.Create(t.Scene);
+        var stats = RunStats.Create(t.Scene);
+        var target = Target(t);
+        t.Step();
+
+        target.Damage(7, null, 0f, 0f);
+        target.Damage(100, null, 0f, 0f);
+
+        var shown = new List<Platform.UI.Text>();
+        t.Scene.Find("FeedbackCanvas")!.GetComponentsInChildren(shown);
+        // The killing hit shows its whole amount, overkill included.
+        Assert.Equal(["7", "100"], shown.ConvertAll(x => x.Content));
+        Assert.Equal(1, stats.Kills);
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(59.99f, "00:59")]
+    [InlineData(754f, "12:34")]
+    public void The_run_clock_reads_minutes_and_seconds(float seconds, string expected) =>
+        Assert.Equal(expected, RunStats.FormatClock(seconds));
+
+    private static Health Target(TestEngine t)
+    {
+        Health health = null!;
+        t.Add("Enemy", o =>
+        {
+            health = o.AddComponent<Health>();
+            health.InitialHealth = 100;
+            health.MaximumHealth = 100;
+            health.RemovalOnDeath = DeathRemoval.None;
+            o.AddComponent<CombatFeedback>();
+        });
+        return health;
+    }
+}
