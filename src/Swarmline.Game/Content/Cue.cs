@@ -9,5 +9,4 @@ public enum Cue
     Big,
     Freeze,
     Lightning,
-    Pickup,
 }

@@ -1,3 +1,5 @@
+using Swarmline.Game.Feedback;
+using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Content;
@@ -18,7 +20,31 @@ public sealed class EffectCue : Component, IFrameUpdate
         }
 
         pending = false;
-        GameFeedback.Instance?.Play(_cue, Transform.Position);
+        var layer = FeedbackLayer.Instance;
+        if (layer == null)
+        {
+            return;
+        }
+
+        var at = Transform.Position;
+        switch (_cue)
+        {
+            case Cue.Small:
+                layer.ShowExplosion(at, 0.1f, SoundId.Explosion);
+                break;
+            case Cue.Medium:
+                layer.ShowExplosion(at, 0.22f, SoundId.Explosion);
+                break;
+            case Cue.Big:
+                layer.ShowExplosion(at, 0.4f, SoundId.Explosion);
+                break;
+            case Cue.Freeze:
+                layer.ShowExplosion(at, 0f, SoundId.Freeze);
+                break;
+            case Cue.Lightning:
+                layer.ShowExplosion(at, 0.05f, SoundId.Lightning);
+                break;
+        }
     }
 
     protected override void OnEnabled() => pending = true;

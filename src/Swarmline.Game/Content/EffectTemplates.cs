@@ -9,20 +9,11 @@ namespace Swarmline.Game.Content;
 
 /// <summary>
 /// The effect pool's rows: one template for every name the game rents, each carrying the hit area
-/// its renter relies on, plus the cosmetic bursts of the feedback. Areas sit on the skill-area
+/// its renter relies on. Areas sit on the skill-area
 /// layer, which meets only enemies. Sizes are radii at an explosion and amplification level of 0.
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>A short white burst where an enemy died.</summary>
-    public const string DeathBurst = "DeathBurst";
-
-    /// <summary>A sparkle where a pickup was collected.</summary>
-    public const string PickupSparkle = "PickupSparkle";
-
-    /// <summary>Every name the pool holds: the game's names and the feedback's.</summary>
-    public static IReadOnlyList<string> Names { get; } = [.. EffectNames.All, DeathBurst, PickupSparkle];
-
     public static List<ObjectInfo> Rows()
     {
         int enemies = LayerMask.Of(GameLayers.Enemy);
@@ -49,8 +40,6 @@ public static class EffectTemplates
                 o => Freeze(o, AbilityType.FrozenMine, 1.3f, 8f, enemies), Cue.None), 4),
             Row(Effect(EffectNames.Impulse, 4f, Neon.Shape("fx-impulse", SpriteShape.Ring, 0xEA80FC, 3.6f, 3.6f, fillAlpha: 0.15f, outline: 0.06f), EffectMotion.Breathe,
                 o => Continuous(o, enemies), Cue.None), 4),
-            Row(Effect(DeathBurst, 0.35f, Neon.Shape("fx-deathburst", SpriteShape.Ring, 0xFFFFFF, 1.2f, 1.2f, fillAlpha: 0.05f, outline: 0.1f), Grow(0.4f, 1.6f), null, Cue.None), 48),
-            Row(Effect(PickupSparkle, 0.5f, Neon.Solid("fx-sparkle", SpriteShape.Star, 0xFFF59D, 0.9f, 0.9f), Grow(0.6f, 1.5f), null, Cue.Pickup), 8),
         ];
     }
 

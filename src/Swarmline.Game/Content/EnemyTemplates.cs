@@ -1,5 +1,6 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
@@ -65,7 +66,6 @@ public static class EnemyTemplates
     {
         float size = kind.Radius * 2.3f;
         var look = Neon.Shape("enemy-" + kind.Name, kind.Shape, kind.Color, size, size, fillAlpha: 0.3f, glow: 0.75f);
-        var flash = Neon.Flash(look);
         return new ObjectTemplate(kind.Name, () =>
         {
             var o = new SceneObject(kind.Name) { Layer = GameLayers.Enemy };
@@ -88,9 +88,7 @@ public static class EnemyTemplates
             enemy._damage = kind.Damage;
             enemy._hp = kind.Hp;
             enemy.TargetLayerMask = LayerMask.Of(GameLayers.Player);
-            var feedback = o.AddComponent<EnemyFeedback>();
-            feedback._flash = PlayerBuilder.Sprite(PlayerBuilder.Child(o, "Flash", GameLayers.Enemy), flash, 11);
-            feedback._flash.Enabled = false;
+            o.AddComponent<CombatFeedback>()._burstColor = Rgba.FromHex(kind.Color);
             return o;
         });
     }

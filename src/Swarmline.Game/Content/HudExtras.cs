@@ -1,25 +1,21 @@
 using System.Numerics;
 using Swarmline.Game.Progression;
+using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
 namespace Swarmline.Game.Content;
 
-/// <summary>Adds to the run's HUD what the layout leaves out: the run timer at the top centre, the
-/// kill counter beside the pause button, and the run's summary on the end screen.</summary>
+/// <summary>Adds to the run's HUD what the layout leaves out: the run's summary on the end screen.</summary>
 public static class HudExtras
 {
-    public static void Add(HudObjects hud, RunStats stats)
+    public static void Add(HudObjects hud)
     {
-        var root = hud.Root;
-        stats._timerText = Label(root, "RunTimer", "00:00", 30f, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(200f, 40f), TextAlignment.Center);
-        stats._killText = Label(root, "KillCount", "KILLS 0", 26f, new Vector2(1f, 0f), new Vector2(-96f, 40f), new Vector2(220f, 36f), TextAlignment.Right);
-
         var box = hud.EndScreen.FindChild("Box");
         if (box != null)
         {
             var summary = Label(box, "RunSummary", "", 22f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 34f), TextAlignment.Center);
-            summary.Color = Platform.Rendering.Rgba.FromHex(0x59C3FF);
+            summary.Color = Rgba.FromHex(0x59C3FF);
             hud.EndScreen.AddComponent<RunSummary>()._text = summary;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
@@ -52,15 +53,14 @@ public static class MainSceneBuilder
         var catalogue = new SceneObject("SkillInfo").AddComponent<SkillInfoeManager>();
         catalogue._skillInfo = SkillCatalogue.Records();
         scene.Add(catalogue.SceneObject);
-        var stats = new SceneObject("RunStats").AddComponent<RunStats>();
-        scene.Add(stats.SceneObject);
+        var stats = RunStats.Create(scene);
 
         var pool = new SceneObject("EffectPool").AddComponent<EffectPool>();
         pool._prefabInfos = EffectTemplates.Rows();
         scene.Add(pool.SceneObject);
 
         var hud = HudLayout.Build();
-        HudExtras.Add(hud, stats);
+        HudExtras.Add(hud);
         scene.Add(hud.Root);
 
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -78,7 +78,7 @@ public static class MainSceneBuilder
         var spawner = BuildSpawner(scene);
         GroundBuilder.Build(scene, GroundLooks.Tiles());
         var joystick = JoystickBuilder.Build(scene);
-        var feedback = GameFeedback.Build(scene, camera);
+        var feedback = FeedbackLayer.Create(scene);
         scene.Add(new SceneObject("Sounds")).AddComponent<RunSounds>();
         return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats);
     }

@@ -1,6 +1,7 @@
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
@@ -17,5 +18,5 @@ public sealed record MainSceneObjects(
     SpawnManager Spawner,
     HudObjects Hud,
     PNJoystick Joystick,
-    GameFeedback Feedback,
+    FeedbackLayer Feedback,
     RunStats Stats);

@@ -13,8 +13,4 @@ public static class Neon
     /// <summary>A solid shape: full fill, a paler outline and a glow; for small bright things (bullets, sparks).</summary>
     public static SpriteRecipe Solid(string name, SpriteShape shape, uint rgb, float width, float height, float glow = 0.9f) =>
         new(name, shape, Rgba.FromHex(rgb), Rgba.FromHex(0xFFFFFF, 0.85f), Rgba.FromHex(rgb, glow), width, height, 0.06f, 0.35f);
-
-    /// <summary>The white copy of a shape laid over it for a hit flash.</summary>
-    public static SpriteRecipe Flash(SpriteRecipe of) =>
-        new(of.Name + "-flash", of.Shape, Rgba.FromHex(0xFFFFFF, 0.85f), Rgba.FromHex(0xFFFFFF), Rgba.FromHex(0xFFFFFF, 0.5f), of.Width, of.Height, of.OutlineWidth, of.GlowSize, of.Points);
 }

@@ -27,5 +27,5 @@ public sealed class RunSounds : Component
         }
     }
 
-    private void OnLevelUp(int level) => GameFeedback.Instance?.Sound(SoundId.LevelUp, 0.8f);
+    private void OnLevelUp(int level) => Engine.Sound.Play(SoundId.LevelUp, 0.8f);
 }

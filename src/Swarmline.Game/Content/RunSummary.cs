@@ -1,4 +1,5 @@
 using System.Globalization;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -14,7 +15,7 @@ public sealed class RunSummary : Component
     {
         var stats = RunStats.Instance;
         int level = MyGameManager.Instance?._playerLevel ?? 1;
-        _text.Content = "TIME " + RunStats.Clock(stats?.Seconds ?? 0f)
+        _text.Content = "TIME " + RunStats.FormatClock(stats?.SecondsSurvived ?? 0f)
             + "   LV." + level.ToString(CultureInfo.InvariantCulture)
             + "   KILLS " + (stats?.Kills ?? 0).ToString(CultureInfo.InvariantCulture);
     }
