@@ -1,5 +1,6 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
+using Swarmline.Game.Feedback;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -57,6 +58,13 @@ public static class Program
             Log = log,
         });
 
+        // The player's settings live for the whole program, so every scene sees the same values.
+        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;
+        if (settingsFile != null)
+        {
+            engine.SetService(settingsFile.Load());
+        }
+
         string? first = GameSetup.RegisterScenes(engine, options, out string? error);
         if (first == null)
         {
@@ -66,6 +74,6 @@ public static class Program
 
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
-            : WindowHost.Run(engine, options, first, dataFolder!.Path);
+            : WindowHost.Run(engine, options, first, dataFolder!.Path, settingsFile);
     }
 }

@@ -21,6 +21,7 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<bool> mipmapsStale = [];
     private readonly Dictionary<string, AtlasEntry> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<SpriteRecipe, AtlasEntry> byReference = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SpriteRecipe, AtlasEntry> flashByReference = new(256, ReferenceEqualityComparer.Instance);
     private readonly Log log;
 
     public SpriteAtlas(Log log) => this.log = log;
@@ -49,6 +50,28 @@ public sealed class SpriteAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>A white silhouette of <paramref name="recipe"/> with its glow, drawn over the sprite for hit flashes.</summary>
+    public AtlasEntry GetFlash(SpriteRecipe recipe)
+    {
+        if (flashByReference.TryGetValue(recipe, out var entry))
+        {
+            return entry;
+        }
+
+        entry = Get(FlashOf(recipe));
+        flashByReference[recipe] = entry;
+        return entry;
+    }
+
+    /// <summary>The white silhouette recipe of <paramref name="recipe"/>: same shape and sizes, every colour white.</summary>
+    public static SpriteRecipe FlashOf(SpriteRecipe recipe) => recipe with
+    {
+        Name = recipe.Name + "~flash",
+        Fill = Rgba.White,
+        Outline = Rgba.White,
+        Glow = Rgba.White.WithAlpha(MathF.Max(recipe.Glow.A, 0.5f)),
+    };
+
     /// <summary>Regenerates the smaller mip levels of pages that received pictures; call once before drawing.</summary>
     public void Commit()
     {
@@ -76,6 +99,7 @@ public sealed class SpriteAtlas : IDisposable
         packers.Clear();
         byName.Clear();
         byReference.Clear();
+        flashByReference.Clear();
     }
 
     private unsafe AtlasEntry Add(SpriteRecipe recipe)

@@ -42,9 +42,13 @@ public sealed class WorldRenderer
         // Baking new recipes first means the atlas pages are final before the first draw.
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i].Sprite is { Recipe: { } recipe })
+            if (list[i].Sprite is { Recipe: { } recipe } sprite)
             {
                 atlas.Get(recipe);
+                if (sprite.Flash > 0f)
+                {
+                    atlas.GetFlash(recipe);
+                }
             }
         }
 
@@ -133,6 +137,16 @@ public sealed class WorldRenderer
         float rotation = -transform.Rotation;
         var tint = sprite.Color * pose.Tint;
         Raylib.DrawTexturePro(atlas.Page(entry.Page), source, dest, origin, rotation, tint.ToColor(pose.Alpha));
+        float flash = float.IsFinite(sprite.Flash) ? Math.Clamp(sprite.Flash, 0f, 1f) : 0f;
+        if (flash > 0f)
+        {
+            // The white silhouette over the picture; same size and place, so it lines up exactly.
+            var white = atlas.GetFlash(sprite.Recipe!);
+            var whiteSource = white.Source;
+            whiteSource.Width = source.Width < 0f ? -whiteSource.Width : whiteSource.Width;
+            whiteSource.Height = source.Height < 0f ? -whiteSource.Height : whiteSource.Height;
+            Raylib.DrawTexturePro(atlas.Page(white.Page), whiteSource, dest, origin, rotation, Rgba.White.ToColor(flash * 0.85f * pose.Alpha));
+        }
 
         if (pose.Frost)
         {

@@ -5,6 +5,7 @@ using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
+using Swarmline.Game.Feedback;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
 
@@ -17,7 +18,8 @@ namespace Swarmline.Desktop.Window;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder)
+    /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
+    public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -32,10 +34,6 @@ public static class WindowHost
 
         // Escape belongs to the game (it pauses); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
 
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
         Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
@@ -43,13 +41,15 @@ public static class WindowHost
         var sound = new SoundBoard(engine.Log);
         engine.Sound = sound;
         var renderer = new FrameRenderer(engine.Log);
+        var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
         try
         {
-            return Loop(engine, options, firstScene, dataFolder, renderer);
+            return Loop(engine, options, firstScene, dataFolder, renderer, settings);
         }
         finally
         {
             engine.Preferences.Flush();
+            settings.Dispose();
             engine.Sound = new SilentSoundPlayer();
             sound.Dispose();
             renderer.Dispose();
@@ -57,7 +57,7 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer)
+    private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
     {
         var input = new InputMapper();
         var timings = new FrameTimings();
@@ -77,7 +77,7 @@ public static class WindowHost
             float dt = Raylib.GetFrameTime();
             elapsed += dt;
             frame++;
-            HandleHostKeys(ref screenshotRequested);
+            HandleHostKeys(settings, ref screenshotRequested);
 
             long start = Stopwatch.GetTimestamp();
             input.Fill(engine.Input);
@@ -135,12 +135,12 @@ public static class WindowHost
         }
     }
 
-    private static void HandleHostKeys(ref bool screenshotRequested)
+    private static void HandleHostKeys(SettingsBridge settings, ref bool screenshotRequested)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            Raylib.ToggleBorderlessWindowed();
+            settings.ToggleFullscreen();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -109,11 +109,14 @@ public abstract class Collider2D : Component
     /// <paramref name="version"/> counts components added anywhere, so most calls stop at once.</summary>
     internal void RefreshListeners(int version)
     {
-        if (version == listenerVersion)
+        if (version != listenerVersion)
         {
-            return;
+            RebuildListeners(version);
         }
+    }
 
+    private void RebuildListeners(int version)
+    {
         listenerVersion = version;
         var components = SceneObject.Components;
         if (components.Count == listenerComponentCount)

@@ -8,21 +8,28 @@ namespace Swarmline.Platform.Physics;
 
 /// <summary>
 /// The engine's 2D physics on Aether.Physics2D, stepped by the engine in fixed steps (none while
-/// the time scale is 0). One step: bodies take over direct transform writes and turn
-/// <see cref="RigidBody2D.MovePosition"/> into motion; the library steps (zero gravity,
-/// <see cref="VelocityIterations"/>/<see cref="PositionIterations"/>, no sleeping, no continuous
-/// collision); transforms follow the bodies; trigger overlaps are found by a broad-phase query and
-/// an exact shape test; then the step's reports are delivered, in this order: contact ends, trigger
-/// leaves, contact begins, trigger enters, contact continues, trigger stays (continue and stay
-/// include the step of begin and enter). Reports go to every enabled component on each collider's
-/// own object that implements <see cref="ITriggerListener"/> or <see cref="IContactListener"/>,
-/// on both sides. Which layers meet is decided by the layer collision matrix (all pairs meet at
-/// first); colliders of the same rigid body never meet each other.
+/// the time scale is 0). One step: bodies take over direct transform writes (a teleport) and turn
+/// <see cref="RigidBody2D.MovePosition"/> into motion; colliders take over changed shapes and
+/// layers; the library steps (zero gravity, <see cref="VelocityIterations"/> and
+/// <see cref="PositionIterations"/>, no sleeping, no continuous collision, single-threaded);
+/// transforms follow the bodies; trigger overlaps are found by the library's broad-phase query and
+/// an exact shape test; then the step's reports are delivered, in this order: contact ends and
+/// begins (as the library found them), trigger leaves, trigger enters, contact continues, trigger
+/// stays (continue and stay include the step of begin and enter). A solid contact is reported from
+/// the step after its shapes first overlap: the library creates contacts at the end of a step.
 /// <para>
-/// A collider that leaves physics (its object deactivated or destroyed, the collider disabled)
-/// reports leave and end at once, to both sides: to every collider it touched and to its own
-/// object's components, so that an area being switched off can forget what it held. A pair whose
-/// enter or begin was not delivered yet is dropped without a report.
+/// Reports go to every enabled component on each collider's own object that implements
+/// <see cref="ITriggerListener"/> or <see cref="IContactListener"/>, on both sides. Which layers
+/// meet is decided by the layer collision matrix (all pairs meet at first); colliders of the same
+/// rigid body never meet each other. Trigger reports come for every pair that meets, whatever the
+/// body types; solid contacts follow the library (a static or kinematic body only touches dynamic ones).
+/// </para>
+/// <para>
+/// A collider that leaves physics (its object deactivated or destroyed, the collider disabled, its
+/// rigid body switched off so that it moves to another body) reports leave and end at once, to
+/// both sides: to every collider it touched and to its own object's components, so that an area
+/// being switched off can forget what it held. A pair whose enter or begin was not delivered yet is
+/// dropped without a report. Listeners may switch colliders and bodies off from inside a report.
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld

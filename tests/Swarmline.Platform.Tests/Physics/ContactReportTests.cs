@@ -133,6 +133,32 @@ public sealed class ContactReportTests
         Assert.DoesNotContain(s.Take(), l => l.Contains("hub", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(BodyType.Kinematic)]
+    public void A_solid_box_grown_over_a_body_touches_it_from_the_next_steps(BodyType? boxBody)
+    {
+        var s = new PhysicsScene();
+        var box = s.Test.Add("box", o =>
+        {
+            if (boxBody is { } type)
+            {
+                o.AddComponent<RigidBody2D>().BodyType = type;
+            }
+
+            o.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+            o.AddComponent<ReportLog>().Lines = s.Lines;
+        });
+        var ball = s.Circle("ball", new Vector2(1.2f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Step(3);
+        Assert.Empty(s.Take());
+
+        box.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 2f);
+        s.Step(3);
+        Assert.Contains("box.begin(ball)", s.Take());
+        Assert.True(PhysicsScene.PositionOf(ball).X > 1.25f, "the grown box pushes the ball out");
+    }
+
     [Fact]
     public void Layers_that_do_not_meet_pass_through_each_other_without_reports()
     {

@@ -1,0 +1,62 @@
+using Raylib_cs;
+using Swarmline.Game.Feedback;
+using Swarmline.Platform.Audio;
+
+namespace Swarmline.Desktop.Window;
+
+/// <summary>
+/// Carries the player's settings to the window and the sound: the master volume and fullscreen
+/// at start and whenever the settings change, and back from the host's own fullscreen keys.
+/// Changes are saved to the settings file (when there is one) as they happen and at exit.
+/// </summary>
+public sealed class SettingsBridge : IDisposable
+{
+    private readonly GameSettings settings;
+    private readonly SettingsFile? file;
+    private readonly ISoundPlayer sound;
+
+    public SettingsBridge(GameSettings settings, SettingsFile? file, ISoundPlayer sound, bool forceFullscreen)
+    {
+        this.settings = settings;
+        this.file = file;
+        this.sound = sound;
+        settings.Changed += OnChanged;
+        sound.MasterVolume = settings.Volume;
+        if (settings.Fullscreen || forceFullscreen)
+        {
+            SetFullscreen(true);
+        }
+    }
+
+    /// <summary>F11 and Alt+Enter: flips fullscreen and remembers the choice.</summary>
+    public void ToggleFullscreen()
+    {
+        SetFullscreen(!IsFullscreen);
+        settings.Fullscreen = IsFullscreen;
+        file?.Save(settings);
+    }
+
+    public void Dispose()
+    {
+        settings.Changed -= OnChanged;
+        file?.Save(settings);
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static void SetFullscreen(bool on)
+    {
+        // Borderless over the whole monitor: no video mode change, quick to enter and leave.
+        if (on != IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void OnChanged(GameSettings changed)
+    {
+        sound.MasterVolume = changed.Volume;
+        SetFullscreen(changed.Fullscreen);
+        file?.Save(changed);
+    }
+}
