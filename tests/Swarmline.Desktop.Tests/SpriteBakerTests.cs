@@ -120,6 +120,26 @@ public class SpriteBakerTests
     }
 
     [Fact]
+    public void TheFlashSilhouetteHasTheSameOutlineInWhite()
+    {
+        var recipe = Recipe(SpriteShape.Bolt);
+        var flash = SpriteAtlas.FlashOf(recipe);
+        var picture = SpriteBaker.Bake(recipe);
+        var white = SpriteBaker.Bake(flash);
+
+        Assert.NotEqual(recipe.Name, flash.Name);
+        Assert.Equal((picture.Width, picture.Height), (white.Width, white.Height));
+        for (int i = 0; i < picture.Pixels.Length; i += 4)
+        {
+            Assert.Equal(picture.Pixels[i + 3] > 0, white.Pixels[i + 3] > 0);
+            if (white.Pixels[i + 3] > 0)
+            {
+                Assert.True(white.Pixels[i] > 250 && white.Pixels[i + 1] > 250 && white.Pixels[i + 2] > 250);
+            }
+        }
+    }
+
+    [Fact]
     public void DegenerateRecipesStillBake()
     {
         var baked = SpriteBaker.Bake(Recipe(SpriteShape.Star) with { Width = 0f, Height = float.NaN, GlowSize = -1f, Points = 99 });

@@ -74,7 +74,9 @@ public static class WindowHost
         bool screenshotRequested = false;
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
-            float dt = Raylib.GetFrameTime();
+            // The library's first frame times cover the start-up (font, atlas, scene); the game
+            // starts with plain frames instead of a jump.
+            float dt = frame < 2 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
             elapsed += dt;
             frame++;
             HandleHostKeys(settings, ref screenshotRequested);
