@@ -4,6 +4,7 @@ using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform;
 using Swarmline.Platform.Physics;
@@ -70,6 +71,13 @@ public static class CrowdBench
     {
         // First in the scene, so its fixed hook opens each step and its frame hook closes the physics phase.
         scene.Add(new SceneObject("Probe")).AddComponent(probe);
+
+        // The ability model's fields only (disabled, so it pushes no stats): the second gun is out.
+        var abilities = new SceneObject("Ability");
+        var ability = abilities.AddComponent<PlayerAbility>();
+        ability.Enabled = false;
+        ability._twoHandGun = true;
+        scene.Add(abilities);
 
         var level = new SceneObject("Level");
         level.AddComponent<LevelManager>().CharacterTemplates.Add(new ObjectTemplate("Hero", BuildPlayer));

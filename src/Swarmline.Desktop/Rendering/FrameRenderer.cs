@@ -36,6 +36,8 @@ public sealed class FrameRenderer : IDisposable
 
     public TextRenderer Text => text;
 
+    public SpriteAtlas Atlas => atlas;
+
     public void Draw(Engine engine)
     {
         ui.Prepare(engine);

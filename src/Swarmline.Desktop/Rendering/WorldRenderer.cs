@@ -30,8 +30,6 @@ public sealed class WorldRenderer
     /// <summary>Sprites and lines drawn in the last frame (after culling).</summary>
     public int DrawnCount { get; private set; }
 
-    public SpriteAtlas Atlas => atlas;
-
     /// <summary>Clears the screen with the camera's background and draws the world; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, Vector2 screenSize)
     {

@@ -113,7 +113,8 @@ public static class WindowHost
             timings.AddFrame(dt, ticked - start, drawn - ticked);
             if (options.Timings && timings.TakeReport(2f, renderer.DrawnCount) is { } report)
             {
-                Console.WriteLine(report);
+                Console.WriteLine(FormattableString.Invariant(
+                    $"{report} atlas_pages={renderer.Atlas.PageCount} recipes={renderer.Atlas.RecipeCount} glyphs={renderer.Text.GlyphCount} font={(renderer.Text.IsShippedFont ? "shipped" : "built-in")} audio={(engine.Sound is SoundBoard { IsAudible: true } ? "on" : "off")}"));
             }
 
             if ((options.Frames is { } frames && frame >= frames) || (options.Seconds is { } seconds && elapsed >= seconds))

@@ -31,14 +31,13 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     public Enemy? _target;
     public List<Enemy> _insideRangeEnemyes = [];
 
-    private readonly EnemyRangeList range = new();
+    private readonly EnemyRangeList listed = new();
 
     /// <summary>Sets the firing range: the trigger circle follows at the next physics step, the ring at once.</summary>
     public void SetSearchRange(float range)
     {
         _radius = range;
         _collider.Radius = range;
-
         DrawCircle();
     }
 
@@ -80,8 +79,8 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         }
         else
         {
-            range.Bind(_insideRangeEnemyes);
-            range.AddIfMissing(enemy);
+            listed.Bind(_insideRangeEnemyes);
+            listed.AddIfMissing(enemy);
         }
     }
 
@@ -96,14 +95,14 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         if (enemy == _target)
         {
             _target = null;
-            range.Bind(_insideRangeEnemyes);
-            range.Remove(enemy);
+            listed.Bind(_insideRangeEnemyes);
+            listed.Remove(enemy);
             ReTarget();
         }
         else
         {
-            range.Bind(_insideRangeEnemyes);
-            range.Remove(enemy);
+            listed.Bind(_insideRangeEnemyes);
+            listed.Remove(enemy);
         }
     }
 
@@ -118,13 +117,13 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
                 return;
             }
 
-            range.Bind(_insideRangeEnemyes);
-            range.Remove(_target);
+            listed.Bind(_insideRangeEnemyes);
+            listed.Remove(_target);
             _target = null;
         }
 
-        range.Bind(_insideRangeEnemyes);
-        _target = TargetChoice.TakeNext(range);
+        listed.Bind(_insideRangeEnemyes);
+        _target = TargetChoice.TakeNext(listed);
         if (_weaponHandle?.WeaponAim == null)
         {
             return;

@@ -17,7 +17,7 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
     public Enemy? _target;
     public List<Enemy> _insideRangeEnemyes = [];
 
-    private readonly EnemyRangeList range = new();
+    private readonly EnemyRangeList listed = new();
 
     public void SetSearchRange(float range)
     {
@@ -49,8 +49,8 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
         }
         else
         {
-            range.Bind(_insideRangeEnemyes);
-            range.AddIfMissing(enemy);
+            listed.Bind(_insideRangeEnemyes);
+            listed.AddIfMissing(enemy);
         }
     }
 
@@ -62,8 +62,8 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
             return;
         }
 
-        range.Bind(_insideRangeEnemyes);
-        range.Remove(enemy);
+        listed.Bind(_insideRangeEnemyes);
+        listed.Remove(enemy);
         if (enemy == _target)
         {
             _target = null;
@@ -80,13 +80,13 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
                 return;
             }
 
-            range.Bind(_insideRangeEnemyes);
-            range.Remove(_target);
+            listed.Bind(_insideRangeEnemyes);
+            listed.Remove(_target);
             _target = null;
         }
 
-        range.Bind(_insideRangeEnemyes);
-        _target = TargetChoice.TakeNext(range);
+        listed.Bind(_insideRangeEnemyes);
+        _target = TargetChoice.TakeNext(listed);
         if (_target != null)
         {
             TargetChoice.AimAt(_weaponHandle, Transform, _target);

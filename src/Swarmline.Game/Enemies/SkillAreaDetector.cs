@@ -15,7 +15,7 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
     public int TargetLayerMask;
     public List<Enemy> _insideRangeEnemyes = [];
 
-    private readonly EnemyRangeList range = new();
+    private readonly EnemyRangeList listed = new();
 
     /// <summary>A random live enemy of the area other than <paramref name="ignoreEnemy"/>, or null
     /// after 100 draws that all hit the ignored, dead or removed ones. The list is left as it is.</summary>
@@ -47,13 +47,13 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
 
     public void Update()
     {
-        range.Bind(_insideRangeEnemyes);
+        listed.Bind(_insideRangeEnemyes);
         for (int i = _insideRangeEnemyes.Count - 1; i >= 0; i--)
         {
             var entry = _insideRangeEnemyes[i];
             if (!entry.Exists() || entry.IsDead())
             {
-                range.RemoveAt(i);
+                listed.RemoveAt(i);
             }
         }
     }
@@ -68,8 +68,8 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
         var enemy = other.SceneObject.GetComponent<Enemy>();
         if (enemy != null)
         {
-            range.Bind(_insideRangeEnemyes);
-            range.AddIfMissing(enemy);
+            listed.Bind(_insideRangeEnemyes);
+            listed.AddIfMissing(enemy);
         }
     }
 
@@ -83,8 +83,8 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
         var enemy = other.SceneObject.GetComponent<Enemy>();
         if (enemy != null)
         {
-            range.Bind(_insideRangeEnemyes);
-            range.Remove(enemy);
+            listed.Bind(_insideRangeEnemyes);
+            listed.Remove(enemy);
         }
     }
 }

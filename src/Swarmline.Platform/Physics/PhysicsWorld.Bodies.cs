@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
 
     private readonly Stack<Body> spareBodies = new();
     private readonly Stack<Fixture> spareCircles = new();
+    private readonly Stack<List<Collider2D>> scratchLists = new();
 
     internal void Add(Collider2D collider)
     {
@@ -127,18 +128,18 @@ public sealed partial class PhysicsWorld
         bodies.Add(rb);
 
         // Colliders below that were placed before this body existed move over to it.
-        scratchColliders.Clear();
-        rb.SceneObject.GetComponentsInChildren(scratchColliders);
-        for (int i = 0; i < scratchColliders.Count; i++)
+        var below = RentScratch();
+        rb.SceneObject.GetComponentsInChildren(below);
+        for (int i = 0; i < below.Count; i++)
         {
-            var c = scratchColliders[i];
+            var c = below[i];
             if (c.IsInPhysics && c.AttachedBody != rb && FindBody(c) == rb)
             {
                 Readd(c);
             }
         }
 
-        scratchColliders.Clear();
+        ReturnScratch(below);
     }
 
     internal void RemoveBody(RigidBody2D rb)
@@ -150,19 +151,28 @@ public sealed partial class PhysicsWorld
 
         rb.IsInWorld = false;
         bodies.Remove(rb);
-        scratchColliders.Clear();
-        scratchColliders.AddRange(rb.Colliders);
-        for (int i = 0; i < scratchColliders.Count; i++)
+        var attached = RentScratch();
+        attached.AddRange(rb.Colliders);
+        for (int i = 0; i < attached.Count; i++)
         {
-            Readd(scratchColliders[i]);
+            Readd(attached[i]);
         }
 
-        scratchColliders.Clear();
+        ReturnScratch(attached);
         var body = rb.ReleaseBody();
         if (body != null)
         {
             DestroyBody(body);
         }
+    }
+
+    /// <summary>A cleared list for a walk that may run listeners (which may start another such walk).</summary>
+    private List<Collider2D> RentScratch() => scratchLists.Count > 0 ? scratchLists.Pop() : new List<Collider2D>(8);
+
+    private void ReturnScratch(List<Collider2D> list)
+    {
+        list.Clear();
+        scratchLists.Push(list);
     }
 
     /// <summary>Destroys a library body now, or after delivery when reports are being delivered.</summary>

@@ -43,7 +43,6 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBody2D> bodies = [];
     private readonly List<Collider2D> ownBodySolids = [];
     private readonly List<Collider2D> triggers = [];
-    private readonly List<Collider2D> scratchColliders = [];
     private readonly QueryReportFixtureDelegate triggerSolidQuery;
     private readonly BroadPhaseQueryCallback triggerTriggerQuery;
     private readonly QueryReportFixtureDelegate overlapSolidQuery;
@@ -104,6 +103,11 @@ public sealed partial class PhysicsWorld
     {
         CheckLayer(a);
         CheckLayer(b);
+        if (GetLayerCollision(a, b) == collide)
+        {
+            return;
+        }
+
         if (collide)
         {
             collisionMatrix[a] |= 1u << b;
@@ -120,13 +124,13 @@ public sealed partial class PhysicsWorld
             var colliders = bodies[i].Colliders;
             for (int c = 0; c < colliders.Count; c++)
             {
-                Refilter(colliders[c]);
+                RefilterOn(colliders[c], a, b);
             }
         }
 
         for (int i = 0; i < ownBodySolids.Count; i++)
         {
-            Refilter(ownBodySolids[i]);
+            RefilterOn(ownBodySolids[i], a, b);
         }
     }
 
@@ -186,6 +190,15 @@ public sealed partial class PhysicsWorld
         SyncBodiesOut();
         FindTriggerPairs();
         DeliverStep();
+    }
+
+    private static void RefilterOn(Collider2D collider, int a, int b)
+    {
+        int layer = collider.SceneObject.Layer;
+        if (layer == a || layer == b)
+        {
+            Refilter(collider);
+        }
     }
 
     private static void CheckLayer(int layer)

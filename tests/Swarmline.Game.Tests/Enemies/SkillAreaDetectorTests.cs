@@ -79,6 +79,26 @@ public class SkillAreaDetectorTests
         Assert.Null(area.GetRandomEnemy(null));
     }
 
+    [Fact]
+    public void A_list_emptied_or_replaced_from_outside_takes_its_enemies_back_on_their_next_report()
+    {
+        var s = new EnemyTestScene();
+        var area = AddArea(s);
+        var a = s.AddEnemy(Vector3.UnitX);
+        var b = s.AddEnemy(Vector3.UnitY);
+        area.OnTriggerStay(ColliderOf(a));
+        area.OnTriggerStay(ColliderOf(b));
+
+        area._insideRangeEnemyes.Clear();
+        area.OnTriggerStay(ColliderOf(b));
+        Assert.Equal([b], area._insideRangeEnemyes);
+
+        area._insideRangeEnemyes = [a];
+        area.OnTriggerStay(ColliderOf(a));
+        area.OnTriggerStay(ColliderOf(b));
+        Assert.Equal([a, b], area._insideRangeEnemyes);
+    }
+
     private static SkillAreaDetector AddArea(EnemyTestScene s)
     {
         SkillAreaDetector area = null!;

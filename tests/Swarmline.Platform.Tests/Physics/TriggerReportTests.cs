@@ -172,6 +172,32 @@ public sealed class TriggerReportTests
     }
 
     [Fact]
+    public void A_collider_moves_to_its_own_body_when_its_rigid_body_is_switched_off_and_back_when_on()
+    {
+        var s = new PhysicsScene();
+        s.Circle("area", Vector2.Zero, 2f, trigger: true);
+        var holder = s.Circle("holder", new Vector2(1f, 0f), 0.3f, body: BodyType.Dynamic);
+        var rb = holder.GetComponent<RigidBody2D>()!;
+        var collider = holder.GetComponent<CircleCollider2D>()!;
+        s.Step();
+        s.Take();
+
+        rb.Enabled = false;
+        Assert.Null(collider.AttachedBody);
+        Assert.Equal(["area.leave(holder)", "holder.leave(area)"], s.Take());
+        s.Step();
+        Assert.Contains("area.enter(holder)", s.Take());
+
+        rb.Enabled = true;
+        Assert.Same(rb, collider.AttachedBody);
+        s.Step();
+        Assert.Contains("area.enter(holder)", s.Take());
+        rb.Velocity = new Vector2(50f, 0f);
+        s.Step(2);
+        Assert.Contains("area.leave(holder)", s.Take());
+    }
+
+    [Fact]
     public void A_trigger_that_switches_itself_off_on_its_first_enter_reports_each_pair_once()
     {
         var s = new PhysicsScene();
