@@ -1,10 +1,11 @@
 namespace Swarmline.Platform.Physics;
 
 /// <summary>
-/// Trigger reports, delivered after each physics step to every component on each collider's own
-/// object that implements this, on both sides: enter on the first step two colliders overlap, stay
-/// on every step they overlap (enter's step included), leave on the first step they no longer do or
-/// when either is deactivated, disabled or destroyed.
+/// Trigger reports, delivered after each physics step to every enabled component on each
+/// collider's own object that implements this, on both sides of a pair of which at least one
+/// collider is a trigger: enter on the first step two colliders overlap, stay on every step they
+/// overlap (enter's step included), leave on the first step they no longer do. When either
+/// collider leaves physics (deactivated, disabled, destroyed) the leave comes at once, to both sides.
 /// </summary>
 public interface ITriggerListener
 {

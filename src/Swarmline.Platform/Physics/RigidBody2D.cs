@@ -36,7 +36,8 @@ public sealed class RigidBody2D : Component
         }
     }
 
-    /// <summary>World units per second.</summary>
+    /// <summary>The body's own velocity in world units per second (the motion that carries a
+    /// <see cref="MovePosition"/> is not part of it).</summary>
     public Vector2 Velocity
     {
         get => Body == null ? velocity : PhysicsWorld.FromAether(Body.LinearVelocity);
