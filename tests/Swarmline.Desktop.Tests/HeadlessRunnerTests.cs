@@ -19,7 +19,7 @@ public class HeadlessRunnerTests
         Assert.Null(error);
         Assert.Equal(0, code);
         string line = output.ToString().Trim();
-        Assert.Equal("{\"summary\":true,\"frames\":120,\"seconds\":2.000,\"seed\":9,\"scene\":\"Demo\",\"errors\":0}", line);
+        Assert.Equal("{\"summary\":true,\"frames\":120,\"seconds\":2.000,\"seed\":9,\"scene\":\"Lobby\",\"errors\":0}", line);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Swarmline.Desktop.Demo;
+using Swarmline.Game.Content;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;
@@ -6,8 +7,8 @@ namespace Swarmline.Desktop.Launch;
 /// <summary>Registers the scenes an engine can load and names the one to open first.</summary>
 public static class GameSetup
 {
-    /// <summary>The game's first scene once the game registers it; the demo stands in until then.</summary>
-    public const string FirstGameScene = "Lobby";
+    /// <summary>The game's first scene.</summary>
+    public const string FirstGameScene = GameContent.FirstScene;
 
     /// <summary>Registers every scene and returns the name of the first, or null (with
     /// <paramref name="error"/>) when --scene names one that does not exist.</summary>
@@ -15,7 +16,7 @@ public static class GameSetup
     {
         DemoScene.Register(engine);
 
-        // The game's own scenes are registered here, with one call into the game assembly.
+        GameContent.RegisterScenes(engine);
         error = null;
         string first = options.Scene ?? (engine.HasScene(FirstGameScene) ? FirstGameScene : DemoScene.Name);
         if (!engine.HasScene(first))

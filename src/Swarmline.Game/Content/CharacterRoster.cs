@@ -1,0 +1,68 @@
+using Swarmline.Game.Frontend;
+using Swarmline.Game.Progression;
+using Swarmline.Platform.Rendering;
+
+namespace Swarmline.Game.Content;
+
+/// <summary>
+/// The four playable characters, by character index. Each shifts a few base stats from the
+/// all-rounder so the choice changes how a run plays, without one being better at everything.
+/// </summary>
+public static class CharacterRoster
+{
+    public static IReadOnlyList<CharacterProfile> All { get; } =
+    [
+        new("Ranger", "Steady all-rounder. Free from the start.", SpriteShape.Circle, 0x46D2FF, Ranger),
+        new("Vanguard", "Heavy frame: more life and armour, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
+        new("Striker", "Quick feet and a fast trigger, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
+        new("Warden", "Skills recharge sooner; sees and reaches farther.", SpriteShape.Star, 0xC77DFF, Warden),
+    ];
+
+    /// <summary>The characters as the lobby lists them.</summary>
+    public static IReadOnlyList<LobbyCharacter> ForLobby()
+    {
+        var list = new List<LobbyCharacter>(All.Count);
+        for (int i = 0; i < All.Count; i++)
+        {
+            var c = All[i];
+            list.Add(new LobbyCharacter(c.Name, c.Description, new SpriteRecipe(
+                "ui-char-" + i, c.Shape, Rgba.FromHex(c.Color, 0.35f), Rgba.FromHex(c.Color), Rgba.FromHex(c.Color, 0.7f), 110f, 110f, 0.07f, 0.28f)));
+        }
+
+        return list;
+    }
+
+    // The class's own values: 10 life, 8 walk speed, a shot a second, 4.5 range.
+    private static void Ranger(PlayerAbility a)
+    {
+    }
+
+    // Half again the life and 10% armour from the start pay for a fifth less speed.
+    private static void Vanguard(PlayerAbility a)
+    {
+        a._baseLife = 15f;
+        a._baseReductionRate = 0.1f;
+        a._reduceRate = 0.1f;
+        a._defaultMoveSpeed = 6.5f;
+    }
+
+    // Fires a fifth sooner and walks faster, with 7 life: it must not be caught.
+    private static void Striker(PlayerAbility a)
+    {
+        a._baseFireSpeedRate = 0.8f;
+        a._fireSpeedRate = 0.8f;
+        a._defaultMoveSpeed = 9.5f;
+        a._baseLife = 7f;
+    }
+
+    // Skill cool-downs 15% shorter, a longer firing and pickup range, but a weaker gun.
+    private static void Warden(PlayerAbility a)
+    {
+        a._baseSkillCoolTimeRate = 0.85f;
+        a._skillCoolTimeRate = 0.85f;
+        a._range = 5.5f;
+        a._baseItemTakenRange = 1.2f;
+        a._itemTakenRange = 1.2f;
+        a._defaultBulletPower = 8f;
+    }
+}
