@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
-    private static readonly Vector2 WindowSize = new(600f, 470f);
+    private static readonly Vector2 WindowSize = new(600f, 500f);
     private static readonly Vector2 ToggleSize = new(150f, 52f);
     private static readonly Vector2 SliderSize = new(230f, 44f);
     private static readonly Rgba Neon = Rgba.FromHex(0x46D2FF);
@@ -40,12 +40,11 @@ public static class SettingsPanelBuilder
         backdrop.Background = new Rgba(0f, 0f, 0f, 0.7f);
         backdrop.RaycastTarget = true;
 
-        var frame = FrontendUi.Add<Image>(root, "Frame", Centre, Vector2.Zero, WindowSize + new Vector2(12f, 12f));
-        frame.Recipe = FrontendUi.RoundedBox(Neon, WindowSize + new Vector2(12f, 12f), glow: 0.5f);
-        frame.RaycastTarget = false;
+        // A faint halo and a thin neon edge around the window.
+        Edge(root, "Halo", 18f, Neon.WithAlpha(0.12f));
+        Edge(root, "Edge", 3f, Neon);
         var window = FrontendUi.Add<Panel>(root, "Window", Centre, Vector2.Zero, WindowSize);
-        window.BackgroundRecipe = FrontendUi.RoundedBox(Window, WindowSize);
-        window.Background = Rgba.White;
+        window.Background = Window;
         window.RaycastTarget = true;
         var w = window.SceneObject;
 
@@ -63,7 +62,7 @@ public static class SettingsPanelBuilder
         (settings._btnScreenShake, settings._txtScreenShake) = Toggle(w, "ScreenShake", "SCREEN SHAKE", 2, settings.OnClickScreenShake);
         (settings._btnDamageNumbers, settings._txtDamageNumbers) = Toggle(w, "DamageNumbers", "DAMAGE NUMBERS", 3, settings.OnClickDamageNumbers);
 
-        FrontendUi.TextButton(w, "BtnBack", "BACK", Bottom, new Vector2(0f, -28f), new Vector2(240f, 64f), FrontendUi.Accent, settings.Close, 28f)
+        FrontendUi.TextButton(w, "BtnBack", "BACK", Bottom, new Vector2(0f, -32f), new Vector2(240f, 64f), FrontendUi.Accent, settings.Close, 28f)
             .Pivot = new Vector2(0.5f, 1f);
 
         root.SetActive(false);
@@ -72,7 +71,14 @@ public static class SettingsPanelBuilder
     }
 
     // Row centres from the window's top edge.
-    private static float RowY(int row) => 130f + (row * 72f);
+    private static float RowY(int row) => 124f + (row * 70f);
+
+    private static void Edge(SceneObject root, string name, float width, Rgba color)
+    {
+        var edge = FrontendUi.Add<Image>(root, name, Centre, Vector2.Zero, WindowSize + new Vector2(2f * width, 2f * width));
+        edge.Color = color;
+        edge.RaycastTarget = false;
+    }
 
     private static void RowLabel(SceneObject window, string name, string content, int row)
     {
