@@ -56,6 +56,7 @@ public static class Program
             WallClock = options.Headless ? new ManualWallClock { FollowUnscaledTime = true } : null,
             Preferences = preferences,
             Log = log,
+            DataFolder = dataFolder,
         });
 
         // The player's settings live for the whole program, so every scene sees the same values.

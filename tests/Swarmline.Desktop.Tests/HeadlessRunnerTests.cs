@@ -20,8 +20,7 @@ public class HeadlessRunnerTests
         Assert.Null(error);
         Assert.Equal(0, code);
         string line = output.ToString().Trim();
-        Assert.StartsWith("{\"summary\":true,\"frames\":120,\"seed\":9,\"scene\":\"Lobby\",\"game_seconds\":2.000,\"errors\":0,", line);
-        Assert.DoesNotContain('\n', line);
+        Assert.Equal("{\"summary\":true,\"frames\":120,\"seconds\":2.000,\"seed\":9,\"scene\":\"Lobby\",\"errors\":0}", line);
     }
 
     [Fact]

@@ -5,8 +5,9 @@ using Swarmline.Platform;
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>Runs the engine without a window at fixed 1/60 s frames, as fast as the machine allows,
-/// and prints one summary line of JSON that scripts can read. With --autoplay the pilot plays a run
-/// and the lines are the run's own (see <see cref="AutoplayRun"/>).</summary>
+/// and prints one summary line of JSON that scripts can read. The summary holds simulated facts
+/// only, so the same seed and options print the same line; --timings adds the frame cost on a line of its own.
+/// With --autoplay the pilot plays a run and the lines are the run's own (see <see cref="AutoplayRun"/>).</summary>
 public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
@@ -32,8 +33,14 @@ public static class HeadlessRunner
 
         watch.Stop();
         engine.Preferences.Flush();
+        if (options.Timings)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"timings frames={frames} wall_ms={watch.Elapsed.TotalMilliseconds:F1} frame_ms={watch.Elapsed.TotalMilliseconds / Math.Max(1, frames):F4}"));
+        }
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seed\":{options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"game_seconds\":{engine.Time.GameTime:F3},\"errors\":{engine.Log.ErrorCount},\"wall_ms\":{watch.Elapsed.TotalMilliseconds:F1}}}"));
+            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
         return 0;
     }
 

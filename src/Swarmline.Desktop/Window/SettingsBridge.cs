@@ -7,7 +7,8 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// Carries the player's settings to the window and the sound: the master volume and fullscreen
 /// at start and whenever the settings change, and back from the host's own fullscreen keys.
-/// Changes are saved to the settings file (when there is one) as they happen and at exit.
+/// The settings panel saves its own changes; the bridge saves the fullscreen keys' choice as it
+/// happens and everything once more at exit.
 /// </summary>
 public sealed class SettingsBridge : IDisposable
 {
@@ -57,6 +58,5 @@ public sealed class SettingsBridge : IDisposable
     {
         sound.MasterVolume = changed.Volume;
         SetFullscreen(changed.Fullscreen);
-        file?.Save(changed);
     }
 }

@@ -7,8 +7,8 @@ using Swarmline.Platform.UI;
 namespace Swarmline.Game.Frontend;
 
 /// <summary>
-/// Builds the lobby: title, banked hearts, the character and start buttons, the character popup
-/// with four cards, and the cover shown while the run loads. On the popup each buyable card's buy
+/// Builds the lobby: title, banked hearts, the character, start and settings buttons, the character
+/// popup with four cards, the settings panel, and the cover shown while the run loads. On the popup each buyable card's buy
 /// control lies on its lock mask, and the lock covers the card's select control: an owned character
 /// cannot be bought again and a locked one cannot be selected.
 /// </summary>
@@ -62,7 +62,10 @@ public static class LobbySceneBuilder
         FrontendUi.TextButton(root, "BtnCharacter", "CHARACTERS", new Vector2(0.5f, 0.7f), new Vector2(-180f, 0f), new Vector2(320f, 88f), Rgba.FromHex(0x8D9BFF), lobby.OnClickSelectChar);
         FrontendUi.TextButton(root, "BtnStart", "START", new Vector2(0.5f, 0.7f), new Vector2(180f, 0f), new Vector2(320f, 88f), FrontendUi.Accent, lobby.OnClickStartGame);
 
+        FrontendUi.TextButton(root, "BtnSettings", "SETTINGS", new Vector2(0.5f, 0.7f), new Vector2(0f, 112f), new Vector2(320f, 64f), FrontendUi.Muted, lobby.OnClickSettings, 26f);
+
         lobby._pnCharacter = BuildPopup(root, characters);
+        lobby._pnSettings = SettingsPanelBuilder.Build(root);
 
         var cover = FrontendUi.Stretch<Image>(root, "ImgFade");
         cover.Color = Rgba.FromHex(0x05060C);

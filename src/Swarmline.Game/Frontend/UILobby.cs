@@ -4,7 +4,7 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Frontend;
 
 /// <summary>
-/// The lobby's two buttons: the character popup and the start of a run. The run loads behind
+/// The lobby's buttons: the character popup, the settings panel and the start of a run. The run loads behind
 /// <see cref="_imgFade"/>, which stays up until the lobby is replaced.
 /// </summary>
 public sealed class UILobby : Component
@@ -15,7 +15,12 @@ public sealed class UILobby : Component
     /// <summary>The character popup.</summary>
     public UIPopupCharacter _pnCharacter = null!;
 
+    /// <summary>The settings panel.</summary>
+    public UISettings _pnSettings = null!;
+
     public void OnClickSelectChar() => _pnCharacter.Show();
+
+    public void OnClickSettings() => _pnSettings.Open();
 
     public void OnClickStartGame()
     {

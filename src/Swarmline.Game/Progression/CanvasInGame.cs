@@ -1,5 +1,6 @@
 using System.Globalization;
 using Swarmline.Framework;
+using Swarmline.Game.Frontend;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Tweens;
@@ -19,6 +20,9 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     public Slider _expSlider = null!;
     public UIChooseSkill _popupChooseSkill = null!;
     public SceneObject _popupPause = null!;
+
+    /// <summary>The settings panel opened from the pause popup, when the HUD has one.</summary>
+    public UISettings? _popupSettings;
     public Text _txtLevel = null!;
     public Image[] _imgSkillCoolIcon = [];
     public SceneObject[] _imgSkillCoolIconRoot = [];
@@ -58,6 +62,9 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
         _popupPause.SetActive(false);
         GameEvent.Trigger(GameEventType.UnPause);
     }
+
+    /// <summary>Opens the settings over the pause popup; the game stays paused.</summary>
+    public void OnClickSettings() => _popupSettings?.Open();
 
     /// <summary>Resumes normal time first, so the next run does not start frozen, then restarts through the loading scene.</summary>
     public void OnClickReStart()

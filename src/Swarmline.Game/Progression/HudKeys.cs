@@ -6,7 +6,8 @@ namespace Swarmline.Game.Progression;
 /// <summary>
 /// Keyboard shortcuts of the HUD: Escape or P presses the pause button (or resume while the pause
 /// popup is open), T or F1 opens and closes the test menu. Neither acts while the level-up offer
-/// is open, nor while the other one's popup is, so a key never resumes a game that a popup holds.
+/// is open, nor while the other one's popup or the settings panel is, so a key never resumes a game
+/// that a popup holds.
 /// </summary>
 public sealed class HudKeys : Component, IFrameUpdate
 {
@@ -18,7 +19,9 @@ public sealed class HudKeys : Component, IFrameUpdate
         var input = Engine.Input;
         bool pauseKey = input.WasPressed(Key.Escape) || input.WasPressed(Key.P);
         bool testKey = input.WasPressed(Key.T) || input.WasPressed(Key.F1);
-        if ((!pauseKey && !testKey) || _canvas._popupChooseSkill.SceneObject.ActiveSelf)
+        // The settings panel handles its own Escape, on the frame it closes too.
+        var settings = _canvas._popupSettings;
+        if ((!pauseKey && !testKey) || _canvas._popupChooseSkill.SceneObject.ActiveSelf || (settings != null && settings.OwnsKeys))
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Frontend;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -10,7 +11,8 @@ namespace Swarmline.Game.Progression;
 /// Builds the screens of a run on a 1280 × 720 reference canvas: the experience bar across the
 /// top with the level text under its left end, the pause button in the top-right corner, the eight
 /// cool-down icons along the bottom-left edge, and the popups (level-up offer, pause, end of run,
-/// test menu), each a modal panel over the whole screen that starts hidden. Also the player's
+/// test menu), each a modal panel over the whole screen that starts hidden, and the settings panel
+/// that the pause popup opens. Also the player's
 /// floating health bar. The run state must already be in the scene when the HUD is added.
 /// </summary>
 public static class HudLayout
@@ -171,12 +173,16 @@ public static class HudLayout
 
     private static SceneObject BuildPausePopup(SceneObject root, CanvasInGame canvas)
     {
-        var popup = AddModal(root, "PopupPause", new Vector2(420f, 380f), "PAUSE", out var box);
+        var popup = AddModal(root, "PopupPause", new Vector2(420f, 470f), "PAUSE", out var box);
         popup.AddComponent<UIPause>();
         AddColumnButton(box, "Resume", "Resume", 0, canvas.OnClickResume);
         AddColumnButton(box, "Restart", "Restart", 1, canvas.OnClickReStart);
-        AddColumnButton(box, "Lobby", "Lobby", 2, canvas.OnClickLobby);
+        AddColumnButton(box, "Settings", "Settings", 2, canvas.OnClickSettings);
+        AddColumnButton(box, "Lobby", "Lobby", 3, canvas.OnClickLobby);
         popup.SetActive(false);
+
+        // On a canvas of its own above the HUD; the pause stays in force while it is open.
+        canvas._popupSettings = SettingsPanelBuilder.Build(root);
         return popup;
     }
 

@@ -16,10 +16,11 @@ namespace Swarmline.Game.Tests.Frontend;
 /// "Hero0" to "Hero3".</summary>
 internal sealed class LobbyFixture
 {
-    public LobbyFixture(IPreferences? preferences = null)
+    public LobbyFixture(IPreferences? preferences = null, DataFolder? dataFolder = null, Action<Engine>? beforeLobby = null)
     {
         Log = new Log(writer: null, capture: true);
-        Engine = new Engine(new EngineOptions { WallClock = new ManualWallClock(), Preferences = preferences ?? new InMemoryPreferences(), Log = Log });
+        Engine = new Engine(new EngineOptions { WallClock = new ManualWallClock(), Preferences = preferences ?? new InMemoryPreferences(), Log = Log, DataFolder = dataFolder });
+        beforeLobby?.Invoke(Engine);
         Engine.RegisterScene(new SceneRecipe(LobbySceneBuilder.SceneName, scene => Lobby = LobbySceneBuilder.Build(scene)));
         Engine.RegisterScene(new SceneRecipe("Main", BuildRun));
         Engine.RegisterScene(new SceneRecipe(BridgeSceneBuilder.SceneName, scene => BridgeSceneBuilder.Build(scene)));

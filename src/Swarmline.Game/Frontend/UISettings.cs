@@ -1,0 +1,156 @@
+using System.Globalization;
+using Swarmline.Game.Feedback;
+using Swarmline.Platform.Input;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Frontend;
+
+/// <summary>
+/// The settings panel, bound to the program's <see cref="GameSettings"/>: master volume, fullscreen,
+/// screen shake and damage numbers. Opening it shows the current values (and it follows changes
+/// made elsewhere, such as the window's fullscreen key, while open); each change is written to the
+/// settings, announced through <see cref="GameSettings.NotifyChanged"/> and saved to the settings
+/// file when the engine has a data folder (kept in memory otherwise). A volume drag is announced as
+/// it moves and saved when the pointer lets go. Escape or the back button closes it. It never
+/// touches time, so a paused game stays paused behind it.
+/// </summary>
+public sealed class UISettings : Component, IFrameUpdate
+{
+    public const string On = "ON";
+    public const string Off = "OFF";
+
+    public Slider _volume = null!;
+    public Text _volumeText = null!;
+    public Button _btnFullscreen = null!;
+    public Button _btnScreenShake = null!;
+    public Button _btnDamageNumbers = null!;
+    public Text _txtFullscreen = null!;
+    public Text _txtScreenShake = null!;
+    public Text _txtDamageNumbers = null!;
+    public SpriteRecipe _onRecipe = null!;
+    public SpriteRecipe _offRecipe = null!;
+
+    private static readonly Rgba OnInk = Rgba.FromHex(0x10131F);
+
+    private SettingsFile? file;
+    private bool fileResolved;
+    private int shownPercent = -1;
+    private long closedFrame = -1;
+
+    /// <summary>Whether the panel is showing.</summary>
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    /// <summary>True while the panel is open and on the frame it closed, so other keyboard handlers
+    /// leave that frame's keys alone (Escape closing the panel must not also resume a paused game).</summary>
+    public bool OwnsKeys => IsOpen || closedFrame == Engine.Time.FrameCount;
+
+    private GameSettings Settings => GameSettings.Of(Engine);
+
+    public void Open()
+    {
+        SceneObject.SetActive(true);
+        Show();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        closedFrame = Engine.Time.FrameCount;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Sets the master volume (0..1, whole percent) and announces it; <paramref name="save"/>
+    /// also writes the file (the slider saves once, when the drag ends).</summary>
+    public void SetVolume(float volume, bool save = true)
+    {
+        var settings = Settings;
+        settings.Volume = MathF.Round(Math.Clamp(float.IsFinite(volume) ? volume : settings.Volume, 0f, 1f) * 100f) / 100f;
+        Show();
+        settings.NotifyChanged();
+        if (save)
+        {
+            Save();
+        }
+    }
+
+    public void OnClickFullscreen()
+    {
+        Settings.Fullscreen = !Settings.Fullscreen;
+        Commit();
+    }
+
+    public void OnClickScreenShake()
+    {
+        Settings.ScreenShake = !Settings.ScreenShake;
+        Commit();
+    }
+
+    public void OnClickDamageNumbers()
+    {
+        Settings.DamageNumbers = !Settings.DamageNumbers;
+        Commit();
+    }
+
+    public void Update()
+    {
+        if (Engine.Input.WasPressed(Key.Escape))
+        {
+            Close();
+            return;
+        }
+
+        Show();
+    }
+
+    protected override void OnEnabled() => Show();
+
+    private void Commit()
+    {
+        Show();
+        Settings.NotifyChanged();
+        Save();
+    }
+
+    private void Save()
+    {
+        if (!fileResolved)
+        {
+            fileResolved = true;
+            var folder = Engine.Options.DataFolder;
+            file = folder != null ? new SettingsFile(folder, Engine.Log) : null;
+        }
+
+        file?.Save(Settings);
+    }
+
+    // Cheap when nothing changed: texts and pictures are only reassigned from constants, and the
+    // percentage is formatted only when it changes.
+    private void Show()
+    {
+        var settings = Settings;
+        _volume.Value = settings.Volume;
+        int percent = (int)MathF.Round(settings.Volume * 100f);
+        if (percent != shownPercent)
+        {
+            shownPercent = percent;
+            _volumeText.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        ShowToggle(_btnFullscreen, _txtFullscreen, settings.Fullscreen);
+        ShowToggle(_btnScreenShake, _txtScreenShake, settings.ScreenShake);
+        ShowToggle(_btnDamageNumbers, _txtDamageNumbers, settings.DamageNumbers);
+    }
+
+    private void ShowToggle(Button button, Text label, bool on)
+    {
+        button.Recipe = on ? _onRecipe : _offRecipe;
+        label.Content = on ? On : Off;
+        label.Color = on ? OnInk : FrontendUi.Muted;
+    }
+}
