@@ -25,9 +25,9 @@ public static class GameSetup
             return null;
         }
 
-        if (options.Autoplay)
+        if (options.Autoplay && !options.Headless)
         {
-            engine.Log.Info("--autoplay: this build has no autoplay pilot yet; the scene runs without one.");
+            engine.Log.Info("--autoplay plays only in headless runs (--headless); the window is left to you.");
         }
 
         return first;

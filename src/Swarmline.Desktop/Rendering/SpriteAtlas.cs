@@ -23,6 +23,7 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<SpriteRecipe, AtlasEntry> byReference = new(1024, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SpriteRecipe, AtlasEntry> flashByReference = new(256, ReferenceEqualityComparer.Instance);
     private readonly Log log;
+    private Texture2D lineBrush;
 
     public SpriteAtlas(Log log) => this.log = log;
 
@@ -95,6 +96,12 @@ public sealed class SpriteAtlas : IDisposable
             Raylib.UnloadTexture(page);
         }
 
+        if (lineBrush.Id != 0)
+        {
+            Raylib.UnloadTexture(lineBrush);
+            lineBrush = default;
+        }
+
         pages.Clear();
         packers.Clear();
         byName.Clear();
@@ -102,9 +109,41 @@ public sealed class SpriteAtlas : IDisposable
         flashByReference.Clear();
     }
 
+    /// <summary>
+    /// The soft line brush the line renderer draws with, on a small texture of its own without
+    /// smaller mip levels: lines are drawn far narrower than the brush, and mip levels of an atlas
+    /// cell would blur it into its padding.
+    /// </summary>
+    public unsafe Texture2D GetLineBrush()
+    {
+        if (lineBrush.Id != 0)
+        {
+            return lineBrush;
+        }
+
+        var baked = LineBrush.Bake();
+        fixed (byte* data = baked.Pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = baked.Width,
+                Height = baked.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            lineBrush = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(lineBrush, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(lineBrush, TextureWrap.Clamp);
+        return lineBrush;
+    }
+
     private unsafe AtlasEntry Add(SpriteRecipe recipe)
     {
         var baked = SpriteBaker.Bake(recipe);
+        string name = recipe.Name;
         int page = -1;
         int x = 0;
         int y = 0;
@@ -121,7 +160,7 @@ public sealed class SpriteAtlas : IDisposable
             page = AddPage();
             if (!packers[page].TryPlace(baked.Width, baked.Height, out x, out y))
             {
-                log.Error($"Sprite '{recipe.Name}' ({baked.Width}x{baked.Height}) does not fit an atlas page; it is not drawn.");
+                log.Error($"Sprite '{name}' ({baked.Width}x{baked.Height}) does not fit an atlas page; it is not drawn.");
                 return new AtlasEntry(page, default, 0f, 0f);
             }
         }

@@ -14,7 +14,7 @@ public static class SpriteBaker
     /// <summary>Pixels per recipe unit for ordinary sprites; large recipes get fewer so no side passes <see cref="MaxSide"/>.</summary>
     public const float PixelsPerUnit = 64f;
 
-    public const int MaxSide = 512;
+    public const int MaxSide = 1024;
 
     public static BakedSprite Bake(SpriteRecipe recipe, float pixelsPerUnit = PixelsPerUnit)
     {

@@ -23,6 +23,9 @@ public sealed class WorldRenderer
     private readonly SpriteAtlas atlas;
     private readonly Dictionary<Animator, double> dyingSince = new(256, ReferenceEqualityComparer.Instance);
     private readonly SceneDrawList list = new();
+    private Vector2[] linePoints = new Vector2[64];
+    private float[] lineWidths = new float[64];
+    private Vector2[] lineNormals = new Vector2[64];
     private long frames;
 
     public WorldRenderer(SpriteAtlas atlas) => this.atlas = atlas;
@@ -161,41 +164,121 @@ public sealed class WorldRenderer
         return true;
     }
 
-    private static bool DrawLine(LineRenderer line, in WorldView view)
+    private bool DrawLine(LineRenderer line, in WorldView view)
     {
         var points = line.Points;
-        var transform = line.Transform;
         int n = points.Length;
-        int segments = line.Loop ? n : n - 1;
-        var colour = line.Color;
-
-        // Three passes give the neon look: a wide faint glow, the coloured line, a pale core.
-        for (int pass = 0; pass < 3; pass++)
+        if (linePoints.Length < n)
         {
-            float widthFactor = pass switch { 0 => 2.8f, 1 => 1f, _ => 0.35f };
-            var tint = pass switch
-            {
-                0 => colour.ToColor(0.22f),
-                1 => colour.ToColor(),
-                _ => new Rgba(1f, 1f, 1f, colour.A).ToColor(0.75f),
-            };
-
-            for (int s = 0; s < segments; s++)
-            {
-                int j = (s + 1) % n;
-                var a = ToScreen(points[s], transform, line.UseLocalSpace, view);
-                var b = ToScreen(points[j], transform, line.UseLocalSpace, view);
-                float wa = WidthAt(line, s, n) * view.PixelsPerUnit * widthFactor;
-                float wb = WidthAt(line, j, n) * view.PixelsPerUnit * widthFactor;
-                Raylib.DrawLineEx(a, b, MathF.Max(1f, (wa + wb) * 0.5f), tint);
-                if (pass == 1 && wa > 2.5f)
-                {
-                    Raylib.DrawCircleV(a, wa * 0.5f, tint);
-                }
-            }
+            linePoints = new Vector2[n * 2];
+            lineWidths = new float[n * 2];
+            lineNormals = new Vector2[n * 2];
         }
 
+        var transform = line.Transform;
+        for (int i = 0; i < n; i++)
+        {
+            linePoints[i] = ToScreen(points[i], transform, line.UseLocalSpace, view);
+            lineWidths[i] = MathF.Max(1f, WidthAt(line, i, n) * view.PixelsPerUnit);
+        }
+
+        Miters(n, line.Loop);
+        var brush = atlas.GetLineBrush();
+        var colour = line.Color;
+
+        // The body with its glow, then a pale core down the middle: the neon tube.
+        DrawStrip(n, line.Loop, brush, 1f / LineBrush.Body, colour.ToColor());
+        DrawStrip(n, line.Loop, brush, 0.35f / LineBrush.Body, new Rgba(1f, 1f, 1f, colour.A).ToColor(0.7f));
         return true;
+    }
+
+    /// <summary>Per point, the unit normal scaled for a mitred joint, so neighbouring segments share
+    /// their edge and nothing is drawn twice at a bend.</summary>
+    private void Miters(int n, bool loop)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int prev = i > 0 ? i - 1 : loop ? n - 1 : -1;
+            int next = i < n - 1 ? i + 1 : loop ? 0 : -1;
+            var incoming = prev >= 0 ? Direction(linePoints[prev], linePoints[i]) : Vector2.Zero;
+            var outgoing = next >= 0 ? Direction(linePoints[i], linePoints[next]) : Vector2.Zero;
+            if (incoming == Vector2.Zero)
+            {
+                incoming = outgoing;
+            }
+
+            if (outgoing == Vector2.Zero)
+            {
+                outgoing = incoming;
+            }
+
+            var tangent = incoming + outgoing;
+            tangent = tangent.LengthSquared() < 1e-6f ? incoming : Vector2.Normalize(tangent);
+            var normal = new Vector2(-tangent.Y, tangent.X);
+            float cos = Vector2.Dot(normal, new Vector2(-incoming.Y, incoming.X));
+
+            // Sharp bends would send the mitre far out; past about 70 degrees it is cut short.
+            lineNormals[i] = normal / MathF.Max(0.35f, cos);
+        }
+    }
+
+    private void DrawStrip(int n, bool loop, Texture2D brush, float halfWidthFactor, Color colour)
+    {
+        // Sample the brush's middle row, from its left edge (u0) to its right edge (u1).
+        float u0 = 0.5f / brush.Width;
+        float u1 = 1f - u0;
+        const float v = 0.5f;
+        int segments = loop ? n : n - 1;
+        for (int s = 0; s < segments; s++)
+        {
+            int j = (s + 1) % n;
+            float ha = lineWidths[s] * 0.5f * halfWidthFactor;
+            float hb = lineWidths[j] * 0.5f * halfWidthFactor;
+            var leftA = linePoints[s] + (lineNormals[s] * ha);
+            var rightA = linePoints[s] - (lineNormals[s] * ha);
+            var leftB = linePoints[j] + (lineNormals[j] * hb);
+            var rightB = linePoints[j] - (lineNormals[j] * hb);
+
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(brush.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+
+            // Screen y points down; the library draws quads whose corners turn counter-clockwise on screen.
+            bool flip = Cross(rightA - leftA, rightB - leftA) > 0f;
+            if (flip)
+            {
+                Corner(leftA, u0, v);
+                Corner(leftB, u0, v);
+                Corner(rightB, u1, v);
+                Corner(rightA, u1, v);
+            }
+            else
+            {
+                Corner(leftA, u0, v);
+                Corner(rightA, u1, v);
+                Corner(rightB, u1, v);
+                Corner(leftB, u0, v);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Corner(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
+    private static Vector2 Direction(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        float length = d.Length();
+        return length < 1e-4f ? Vector2.Zero : d / length;
     }
 
     private static float WidthAt(LineRenderer line, int index, int n)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Progression;
-using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
@@ -10,19 +9,17 @@ namespace Swarmline.Game.Skills;
 /// The continuous area of the electron shield and of the impulse mine: hurts what enters at once
 /// and what stays inside every 0.2 s. Any other ability type leaves it inert.
 /// </summary>
-public sealed class SkillContinueHit : Component, IFrameUpdate, ITriggerListener, IAreaHitter
+public sealed class SkillContinueHit : ContinuousDamageArea
 {
     private const float TickSeconds = 0.2f;
 
-    public int TargetLayerMask;
-
     public AbilityType _abilityType;
 
-    public List<Health> _targets = [];
-
-    private readonly AreaTargets hits = new();
-    private float _damageTicker;
     private Vector3 _initSize = Vector3.One;
+
+    protected override float? TickInterval => IsLive ? TickSeconds : null;
+
+    private bool IsLive => _abilityType is AbilityType.ElectronicShield or AbilityType.ImpulseMine;
 
     /// <summary>Takes the current size of the area's skill from the ability model.</summary>
     public void UpdateSkill()
@@ -43,31 +40,8 @@ public sealed class SkillContinueHit : Component, IFrameUpdate, ITriggerListener
         }
     }
 
-    public void Update()
-    {
-        _damageTicker += Engine.Time.DeltaTime;
-        if (IsLive && _damageTicker >= TickSeconds)
-        {
-            _damageTicker = 0f;
-            hits.HitAll(_targets, this);
-        }
-    }
-
-    public void OnTriggerEnter(Collider2D other)
-    {
-        var health = AreaTargets.HealthOf(other, TargetLayerMask);
-        if (health != null)
-        {
-            HitPlayer(health);
-        }
-    }
-
-    public void OnTriggerStay(Collider2D other) => AreaTargets.Keep(_targets, AreaTargets.HealthOf(other, TargetLayerMask));
-
-    public void OnTriggerLeave(Collider2D other) => AreaTargets.Drop(_targets, AreaTargets.HealthOf(other, TargetLayerMask));
-
     /// <summary>Hurts one target by the area's skill damage (the impulse area also sparks it).</summary>
-    public void HitPlayer(Health health)
+    public override void HitPlayer(Health health)
     {
         var ability = PlayerAbility.Instance;
         if (ability == null || !IsLive || !health.Exists())
@@ -87,6 +61,4 @@ public sealed class SkillContinueHit : Component, IFrameUpdate, ITriggerListener
     }
 
     protected override void OnCreated() => _initSize = Transform.LocalScale;
-
-    private bool IsLive => _abilityType is AbilityType.ElectronicShield or AbilityType.ImpulseMine;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
@@ -47,25 +46,7 @@ public sealed class SkillFrozenHit : Component, IFrameUpdate, ITriggerListener
     protected override void OnEnabled()
     {
         _abaliableTimer = 0f;
-        var ability = PlayerAbility.Instance;
-        if (!ability.Exists())
-        {
-            return;
-        }
-
-        var scale = Vector3.One;
-        if (_abilityType == AbilityType.FrozenMine)
-        {
-            scale *= ability!._frozenMineSizeRate;
-        }
-
-        int amplifying = ability!.GetLevel(AbilityType.Amplifying);
-        if (amplifying > 0)
-        {
-            scale *= (amplifying * 0.06f) + 1f;
-        }
-
-        Transform.LocalScale = scale;
+        StrikeAreaScale.Apply(Transform, _abilityType == AbilityType.FrozenMine ? static a => a._frozenMineSizeRate : null);
     }
 
     private void HitPlayer(Enemy enemy)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Progression;
-using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
@@ -12,14 +11,9 @@ namespace Swarmline.Game.Skills;
 /// off), turns toward the steering direction, hurts what enters at once and what stays inside on
 /// every tick of <c>_hellFlameHitDelay</c>. Its shape points along its local x axis.
 /// </summary>
-public sealed class SkillHellFlame : Component, IFrameUpdate, ITriggerListener, IAreaHitter
+public sealed class SkillHellFlame : ContinuousDamageArea
 {
-    public int TargetLayerMask;
-
-    public List<Health> _targets = [];
-
-    private readonly AreaTargets hits = new();
-    private float _damageTicker;
+    protected override float? TickInterval => PlayerAbility.Instance?._hellFlameHitDelay;
 
     /// <summary>Takes the current flame size from the ability model.</summary>
     public void UpdateHellFlame()
@@ -33,38 +27,8 @@ public sealed class SkillHellFlame : Component, IFrameUpdate, ITriggerListener, 
         Transform.LocalScale = Vector3.One * ability._hellFlameSizeRate;
     }
 
-    public void Update()
-    {
-        var move = InputManager.PrimaryMovementOf(Engine);
-        if (move != Vector2.Zero)
-        {
-            Transform.Rotation = MathF.Atan2(move.Y, move.X) * 57.29578f;
-        }
-
-        _damageTicker += Engine.Time.DeltaTime;
-        var ability = PlayerAbility.Instance;
-        if (ability != null && _damageTicker >= ability._hellFlameHitDelay)
-        {
-            _damageTicker = 0f;
-            hits.HitAll(_targets, this);
-        }
-    }
-
-    public void OnTriggerEnter(Collider2D other)
-    {
-        var health = AreaTargets.HealthOf(other, TargetLayerMask);
-        if (health != null)
-        {
-            HitPlayer(health);
-        }
-    }
-
-    public void OnTriggerStay(Collider2D other) => AreaTargets.Keep(_targets, AreaTargets.HealthOf(other, TargetLayerMask));
-
-    public void OnTriggerLeave(Collider2D other) => AreaTargets.Drop(_targets, AreaTargets.HealthOf(other, TargetLayerMask));
-
     /// <summary>Hurts one target by the flame's damage and puts a hit spark on it.</summary>
-    public void HitPlayer(Health health)
+    public override void HitPlayer(Health health)
     {
         var ability = PlayerAbility.Instance;
         if (ability == null || !health.Exists())
@@ -75,5 +39,15 @@ public sealed class SkillHellFlame : Component, IFrameUpdate, ITriggerListener, 
         int amount = (int)(ability._hellFlameDamage * ability._damageRate);
         health.Damage(amount, SceneObject, 0.5f, 0.5f);
         EffectPlacement.PlaceHitSpark(health.Transform);
+    }
+
+    // With no steering the flame keeps its last direction.
+    protected override void BeforeTick()
+    {
+        var move = InputManager.PrimaryMovementOf(Engine);
+        if (move != Vector2.Zero)
+        {
+            Transform.Rotation = MathF.Atan2(move.Y, move.X) * 57.29578f;
+        }
     }
 }

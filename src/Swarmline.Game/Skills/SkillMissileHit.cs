@@ -1,4 +1,3 @@
-using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Physics;
@@ -67,25 +66,9 @@ public sealed class SkillMissileHit : Component, IFrameUpdate, ITriggerListener
     protected override void OnEnabled()
     {
         _abaliableTimer = 0f;
-        var ability = PlayerAbility.Instance;
-        if (!ability.Exists())
-        {
-            return;
-        }
-
-        var scale = Vector3.One;
-        if (_abilityType is AbilityType.FlameBullet or AbilityType.Missile or AbilityType.StrayBullet)
-        {
-            scale *= ability!._exploAreaRate;
-        }
-
-        int amplifying = ability!.GetLevel(AbilityType.Amplifying);
-        if (amplifying > 0)
-        {
-            scale *= (amplifying * 0.06f) + 1f;
-        }
-
-        Transform.LocalScale = scale;
+        StrikeAreaScale.Apply(
+            Transform,
+            _abilityType is AbilityType.FlameBullet or AbilityType.Missile or AbilityType.StrayBullet ? static a => a._exploAreaRate : null);
     }
 
     private void HitPlayer(Health health)

@@ -115,4 +115,21 @@ public class SchedulerTests
         rig.Run.Test.Step();
         Assert.Equal(-90f, flame.Transform.Rotation, 3);
     }
+
+    [Fact]
+    public void The_missile_icon_restarts_full_every_cycle_and_runs_empty_over_the_cool_down()
+    {
+        var rig = new SkillRig(withHud: true);
+        var icon = rig.Run.Hud!.Canvas._imgSkillCoolIcon[1];
+        rig.LevelTo(AbilityType.Missile, 1);
+
+        rig.Run.Test.Step(1, Step);
+        Assert.InRange(icon.FillAmount, 0.98f, 1f);
+        rig.Run.Test.Step(99, Step);
+        Assert.Equal(0f, icon.FillAmount);
+
+        // The next cycle reports again one second later (the active time) and starts from full.
+        rig.Run.Test.Step(21, Step);
+        Assert.InRange(icon.FillAmount, 0.98f, 1f);
+    }
 }

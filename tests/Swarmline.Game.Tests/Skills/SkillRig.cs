@@ -9,9 +9,9 @@ namespace Swarmline.Game.Tests.Skills;
 /// <summary>A run whose player carries every skill object, each with an <see cref="ActivationProbe"/>.</summary>
 internal sealed class SkillRig
 {
-    public SkillRig(Action<Scene>? extra = null, int seed = 12345)
+    public SkillRig(Action<Scene>? extra = null, int seed = 12345, bool withHud = false)
     {
-        Run = new RunFixture(seed: seed, extra: extra, decoratePlayer: Decorate);
+        Run = new RunFixture(seed: seed, extra: extra, decoratePlayer: Decorate, withHud: withHud);
         Skills = Run.Skills;
 
         // The first frame's own switching is set-up, not skill activity.

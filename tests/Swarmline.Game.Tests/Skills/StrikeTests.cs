@@ -135,6 +135,44 @@ public class StrikeTests
         Assert.Empty(s.Placed);
     }
 
+    [Fact]
+    public void A_pause_freezes_missiles_in_the_air_and_the_next_salvo()
+    {
+        var s = new StrikeRig();
+        s.AddEnemy(new Vector3(6, 0, 0));
+        var missile = s.Rig.Probe(s.Rig.Skills._missile!);
+        s.Rig.LevelTo(AbilityType.Missile, 1);
+        s.Step(105);
+        var inFlight = (VfxEffect)FindRented(s.Rig.Run.Test.Scene, EffectNames.MissileShot)!;
+        var frozenAt = inFlight.Transform.Position;
+
+        s.Engine.Time.TimeScale = 0f;
+        s.Step(200);
+
+        Assert.Equal(frozenAt, inFlight.Transform.Position);
+        Assert.Single(missile.OnTimes);
+        s.Engine.Time.TimeScale = 1f;
+        s.Step(30);
+        Assert.NotEqual(frozenAt, inFlight.Transform.Position);
+    }
+
+    [Fact]
+    public void A_hit_spark_on_an_enemy_that_is_removed_goes_back_to_the_pool_at_once()
+    {
+        var s = new StrikeRig();
+        var enemy = s.AddEnemy(new Vector3(2, 0, 0));
+        EffectPlacement.PlaceHitSpark(enemy.Transform);
+        var spark = enemy.Transform.GetChild(0).SceneObject;
+
+        s.Engine.DestroyImmediate(enemy.SceneObject);
+
+        Assert.False(spark.IsDestroyed);
+        Assert.Null(spark.Parent);
+        Assert.False(spark.ActiveSelf);
+        var again = EffectPlacement.Place(EffectNames.FireShotEnd, Vector3.Zero);
+        Assert.NotNull(again);
+    }
+
     private static Component? FindRented(Scene scene, string name)
     {
         foreach (var root in scene.RootObjects)
