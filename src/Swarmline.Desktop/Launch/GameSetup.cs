@@ -25,9 +25,16 @@ public static class GameSetup
             return null;
         }
 
+        // In a window the pilot takes over every run as it starts; headless runs attach their own.
         if (options.Autoplay && !options.Headless)
         {
-            engine.Log.Info("--autoplay plays only in headless runs (--headless); the window is left to you.");
+            engine.SceneLoaded += scene =>
+            {
+                if (scene.Name == MainSceneBuilder.SceneName)
+                {
+                    AutoPilot.Attach(scene);
+                }
+            };
         }
 
         return first;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
@@ -11,7 +12,7 @@ namespace Swarmline.Game.Content;
 /// <summary>
 /// Plays a run the way a simple player would, for headless runs and balance checks. It looks only
 /// at what the screen shows: enemies and pickups inside the view, its own health bar, and the names
-/// on the level-up offer. It steers through the gamepad stick: away from nearby enemies (the nearer,
+/// on the level-up offer. It steers the character's scripted movement input: away from nearby enemies (the nearer,
 /// the stronger), toward the nearest pickup worth having, and along the crowd's edge when nothing
 /// calls. At an offer it takes the entry ranked highest in <see cref="Priority"/>. It draws nothing
 /// from the game's generator, so a seed repeats the same run.
@@ -41,6 +42,7 @@ public sealed class AutoPilot : Component, IFrameUpdate
 
     private readonly Dictionary<string, int> rankByName = new(StringComparer.Ordinal);
     private Vector2 drift = Vector2.UnitX;
+    private CharacterMovement? steered;
 
     /// <summary>Offers answered so far.</summary>
     public int Choices { get; private set; }
@@ -74,9 +76,16 @@ public sealed class AutoPilot : Component, IFrameUpdate
         }
 
         var players = LevelManager.Instance?.Players;
-        if (players is not { Count: > 0 } || players[0].IsDead || players[0].Health is not { } health)
+        if (players is not { Count: > 0 } || players[0].Movement is not { } movement || players[0].Health is not { } health)
         {
-            Engine.Input.GamepadStick = Vector2.Zero;
+            return;
+        }
+
+        steered = movement;
+        movement.ReadInput = false;
+        if (players[0].IsDead)
+        {
+            movement.SetMovement(Vector2.Zero);
             return;
         }
 
@@ -122,7 +131,7 @@ public sealed class AutoPilot : Component, IFrameUpdate
         }
 
         var desire = (away * 2.5f) + toward + (drift * 0.35f);
-        Engine.Input.GamepadStick = desire.LengthSquared() > 1e-6f ? Vector2.Normalize(desire) : Vector2.Zero;
+        movement.SetMovement(desire.LengthSquared() > 1e-6f ? Vector2.Normalize(desire) : Vector2.Zero);
     }
 
     protected override void OnStart()
@@ -143,7 +152,14 @@ public sealed class AutoPilot : Component, IFrameUpdate
         }
     }
 
-    protected override void OnDisabled() => Engine.Input.GamepadStick = Vector2.Zero;
+    // Hands the character back to the player's own input.
+    protected override void OnDisabled()
+    {
+        if (steered.Exists())
+        {
+            steered!.ReadInput = true;
+        }
+    }
 
     // The nearest pickup in view, weighted by what it gives: life matters when hurt, hearts always.
     private Vector2 TowardPickup(Vector2 p, float halfWidth, float halfHeight, float hpShare)
