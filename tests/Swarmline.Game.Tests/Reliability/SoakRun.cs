@@ -62,6 +62,12 @@ internal sealed class SoakRun
         Engine.MakeCurrent();
         Engine.LoadSceneNow(MainSceneBuilder.SceneName);
         AutoPilot.Attach(Engine.Scene);
+        Play(minutes);
+    }
+
+    private void Play(int minutes)
+    {
+        Engine.MakeCurrent();
         double ticks = 0;
         for (int frame = 1; frame <= minutes * FramesPerMinute; frame++)
         {
@@ -73,7 +79,7 @@ internal sealed class SoakRun
 
             if (frame % FramesPerMinute == 0)
             {
-                Minutes.Add(TakeSample(frame / FramesPerMinute, ticks * 1000.0 / Stopwatch.Frequency / FramesPerMinute));
+                Minutes.Add(TakeSample(Minutes.Count + 1, ticks * 1000.0 / Stopwatch.Frequency / FramesPerMinute));
                 ticks = 0;
             }
         }
