@@ -57,6 +57,9 @@ public static class Program
             Preferences = preferences,
             Log = log,
             DataFolder = dataFolder,
+
+            // A fault in one component is logged and skipped rather than ending the player's run.
+            ContainFaults = true,
         });
 
         // The player's settings live for the whole program, so every scene sees the same values.

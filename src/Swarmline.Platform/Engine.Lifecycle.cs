@@ -70,7 +70,7 @@ public sealed partial class Engine
     internal void CreateAndEnableAddedComponent(Component component)
     {
         component.IsCreated = true;
-        component.RaiseCreated();
+        Guard(component, static x => x.RaiseCreated(), "creation");
         if (component.Enabled && component.SceneObject.ActiveInHierarchy && !component.IsActiveAndEnabled)
         {
             EnableComponent(component);
@@ -105,7 +105,7 @@ public sealed partial class Engine
             pendingStarts.Add(component);
         }
 
-        component.RaiseEnabled();
+        Guard(component, static x => x.RaiseEnabled(), "enable");
     }
 
     internal void DisableComponent(Component component)
@@ -119,7 +119,7 @@ public sealed partial class Engine
         updates.Remove(component);
         lateUpdates.Remove(component);
         fixedUpdates.Remove(component);
-        component.RaiseDisabled();
+        Guard(component, static x => x.RaiseDisabled(), "disable");
     }
 
     /// <summary>Brings the subtree's active-in-hierarchy state up to date and runs the hooks of every
@@ -161,7 +161,7 @@ public sealed partial class Engine
                     if (!components[c].IsCreated)
                     {
                         components[c].IsCreated = true;
-                        components[c].RaiseCreated();
+                        Guard(components[c], static x => x.RaiseCreated(), "creation");
                     }
                 }
             }
@@ -220,7 +220,7 @@ public sealed partial class Engine
             }
 
             component.HasStarted = true;
-            component.RaiseStart();
+            Guard(component, static x => x.RaiseStart(), "start");
         }
 
         // Components disabled before their first frame keep waiting for it.
@@ -240,7 +240,7 @@ public sealed partial class Engine
         {
             if (components[c].IsCreated)
             {
-                components[c].RaiseDestroyed();
+                Guard(components[c], static x => x.RaiseDestroyed(), "destroy");
             }
         }
     }
@@ -284,6 +284,17 @@ public sealed partial class Engine
         else
         {
             Scene.Add(copy);
+        }
+    }
+
+    private void Guard(Component component, Action<Component> hook, string moment)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception fault) when (ContainFault(fault, $"{component.GetType().Name} on '{component.SceneObject.Name}' ({moment})"))
+        {
         }
     }
 

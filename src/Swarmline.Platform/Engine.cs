@@ -24,9 +24,9 @@ public sealed partial class Engine
     [ThreadStatic]
     private static Engine? current;
 
-    private readonly UpdateList updates = new(FramePhase.Update);
-    private readonly UpdateList lateUpdates = new(FramePhase.LateUpdate);
-    private readonly UpdateList fixedUpdates = new(FramePhase.FixedUpdate);
+    private readonly UpdateList updates;
+    private readonly UpdateList lateUpdates;
+    private readonly UpdateList fixedUpdates;
     private readonly Dictionary<Type, object> singletons = [];
     private readonly Dictionary<Type, object> services = [];
     private double physicsAccumulator;
@@ -37,6 +37,9 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         current = this;
         Options = options;
+        updates = new UpdateList(FramePhase.Update, this);
+        lateUpdates = new UpdateList(FramePhase.LateUpdate, this);
+        fixedUpdates = new UpdateList(FramePhase.FixedUpdate, this);
         Time = new EngineTime();
         Chance = new Chance(options.Seed);
         CosmeticChance = new Chance(options.CosmeticSeed);
@@ -45,8 +48,8 @@ public sealed partial class Engine
         Log = options.Log ?? new Log();
         Events = new EventBus();
         Input = new InputState();
-        Routines = new RoutineRunner(Time);
-        Tweens = new TweenRunner(Time);
+        Routines = new RoutineRunner(Time, this);
+        Tweens = new TweenRunner(Time, this);
         Physics = new PhysicsWorld(this);
         Ui = new UiEventSystem(this);
         Scene = new Scene(this, "Empty");
@@ -155,6 +158,18 @@ public sealed partial class Engine
     }
 
     internal int AllocateInstanceId() => ++nextInstanceId;
+
+    /// <summary>Logs a contained fault; false when faults are not contained and the caller must rethrow.</summary>
+    internal bool ContainFault(Exception fault, string where)
+    {
+        if (!Options.ContainFaults)
+        {
+            return false;
+        }
+
+        Log.Error($"{where} failed: {fault.GetType().Name}: {fault.Message}");
+        return true;
+    }
 
     private void AdvanceTime(float unscaledSeconds)
     {

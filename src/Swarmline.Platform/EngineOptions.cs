@@ -22,6 +22,13 @@ public sealed class EngineOptions
     /// resolved folder; tests without files leave it null).</summary>
     public DataFolder? DataFolder { get; init; }
 
+    /// <summary>
+    /// When set (the game and the headless runner), an exception thrown by a component's hook, a
+    /// routine or a tween callback is written to the log with the object's name and that one call is
+    /// abandoned; the frame and the rest of the scene go on. Tests leave it off so faults surface.
+    /// </summary>
+    public bool ContainFaults { get; init; }
+
     /// <summary>Frames an asynchronous load spends preparing before it reports 0.9 (0: at once).</summary>
     public int AsyncLoadFrames { get; init; }
 }

@@ -1,6 +1,7 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Time;
 
 namespace Swarmline.Desktop.Tests;
 
@@ -20,6 +21,22 @@ public class HeadlessRunnerTests
         Assert.Equal(0, code);
         string line = output.ToString().Trim();
         Assert.Equal("{\"summary\":true,\"frames\":120,\"seconds\":2.000,\"seed\":9,\"scene\":\"Lobby\",\"errors\":0}", line);
+    }
+
+    [Fact]
+    public void AutoplayPrintsAMinuteLineAndTheRunsSummary()
+    {
+        var options = new LaunchOptions { Headless = true, Autoplay = true, Seconds = 60f, Seed = 4 };
+        var engine = new Engine(new EngineOptions { Seed = 4, Log = new Log(), WallClock = new ManualWallClock { FollowUnscaledTime = true } });
+        string? first = GameSetup.RegisterScenes(engine, options, out _);
+        var output = new StringWriter();
+
+        HeadlessRunner.Run(engine, options, first!, output);
+
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("{\"minute\":1,\"level\":", lines[0]);
+        Assert.StartsWith("{\"summary\":true,\"seconds\":", lines[1]);
     }
 
     [Fact]

@@ -25,9 +25,16 @@ public static class GameSetup
             return null;
         }
 
-        if (options.Autoplay)
+        // In a window the pilot takes over every run as it starts; headless runs attach their own.
+        if (options.Autoplay && !options.Headless)
         {
-            engine.Log.Info("--autoplay: this build has no autoplay pilot yet; the scene runs without one.");
+            engine.SceneLoaded += scene =>
+            {
+                if (scene.Name == MainSceneBuilder.SceneName)
+                {
+                    AutoPilot.Attach(scene);
+                }
+            };
         }
 
         return first;

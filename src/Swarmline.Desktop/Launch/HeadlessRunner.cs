@@ -1,11 +1,13 @@
 using System.Globalization;
+using Swarmline.Game.Content;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>Runs the engine without a window at fixed 1/60 s frames, as fast as the machine allows,
 /// and prints one summary line of JSON that scripts can read. The summary holds simulated facts
-/// only, so the same seed and options print the same line; --timings adds the frame cost on a line of its own.</summary>
+/// only, so the same seed and options print the same line; --timings adds the frame cost on a line of its own.
+/// With --autoplay the pilot plays a run and the lines are the run's own (see <see cref="AutoplayRun"/>).</summary>
 public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
@@ -14,6 +16,13 @@ public static class HeadlessRunner
 
     public static int Run(Engine engine, LaunchOptions options, string firstScene, TextWriter output)
     {
+        if (options.Autoplay)
+        {
+            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings);
+            engine.Preferences.Flush();
+            return 0;
+        }
+
         engine.LoadSceneNow(firstScene);
         int frames = FrameCount(options);
         var watch = System.Diagnostics.Stopwatch.StartNew();

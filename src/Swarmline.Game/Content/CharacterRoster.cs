@@ -32,27 +32,28 @@ public static class CharacterRoster
         return list;
     }
 
-    // The class's own values: 10 life, 8 walk speed, a shot a second, 4.5 range.
+    // The shared tuning as it stands: 12 life, 5.5 walk speed, two shots a second, 4.5 range.
     private static void Ranger(PlayerAbility a)
     {
     }
 
-    // Half again the life and 10% armour from the start pay for a fifth less speed.
+    // Half again the life and 10% armour from the start pay for a tenth less speed.
     private static void Vanguard(PlayerAbility a)
     {
-        a._baseLife = 15f;
+        a._baseLife = 18f;
         a._baseReductionRate = 0.1f;
         a._reduceRate = 0.1f;
-        a._defaultMoveSpeed = 6.5f;
+        a._defaultMoveSpeed = 5f;
     }
 
-    // Fires a fifth sooner and walks faster, with 7 life: it must not be caught.
+    // Fires a fifth sooner and outruns even the darts, with 8 life: it must not be caught.
     private static void Striker(PlayerAbility a)
     {
-        a._baseFireSpeedRate = 0.8f;
-        a._fireSpeedRate = 0.8f;
-        a._defaultMoveSpeed = 9.5f;
-        a._baseLife = 7f;
+        a._baseFireSpeedRate = 0.4f;
+        a._fireSpeedRate = 0.4f;
+        a._bulletSpeedRate = 0.4f;
+        a._defaultMoveSpeed = 6.2f;
+        a._baseLife = 8f;
     }
 
     // Skill cool-downs 15% shorter, a longer firing and pickup range, but a weaker gun.

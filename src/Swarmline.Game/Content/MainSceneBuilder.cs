@@ -28,10 +28,10 @@ public static class MainSceneBuilder
     public const int SpawnPointCount = 24;
 
     /// <summary>Enemies per wave; waves come every <see cref="WaveSeconds"/>.</summary>
-    public const int WaveSize = 3;
+    public const int WaveSize = 4;
 
-    /// <summary>Seconds between waves: 1.5 enemies a second keeps the screen busy from the start
-    /// without burying a fresh player.</summary>
+    /// <summary>Seconds between waves: 2 enemies a second keeps the screen busy from the start
+    /// without burying a fresh player, and outgrows the guns between the eighth and fifteenth minute.</summary>
     public const float WaveSeconds = 2f;
 
     /// <summary>What <see cref="Build"/> made, for the scene's users and tests.</summary>

@@ -26,9 +26,10 @@ public static class PickupTemplates
     public static List<ObjectTemplate> Ordinary() =>
     [
 
-        // Mostly small minerals: 2 spawns every 3 s average about 9 experience each, so a player who
-        // picks up half of them reaches level 2 (60) in about 40 s before kills count for much.
-        SmallMineral, SmallMineral, SmallMineral, SmallMineral, SmallMineral, BigMineral, Life, Life,
+        // Mostly small minerals: 2 spawns every 3 s average about 11 experience each, so a player who
+        // picks up half of them reaches level 2 (60) in about 30 s before kills count for much. Life
+        // heals fully, so it is rare.
+        SmallMineral, SmallMineral, SmallMineral, SmallMineral, SmallMineral, BigMineral, BigMineral, Life,
     ];
 
     private static ObjectTemplate Template(string name, DropItemType type, uint rgb, SpriteRecipe look) =>

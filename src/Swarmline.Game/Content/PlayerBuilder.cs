@@ -37,8 +37,8 @@ public static class PlayerBuilder
     /// <summary>The template of the character <paramref name="profile"/>, named after it.</summary>
     public static ObjectTemplate Template(CharacterProfile profile, int index)
     {
-        var bullet = BulletBuilder.Template("Bullet" + index, profile.Color, 0.34f, baseSpeed: 14f);
-        var droneBullet = BulletBuilder.Template("DroneBullet" + index, 0x69F0AE, 0.24f, baseSpeed: 12f);
+        var bullet = BulletBuilder.Template("Bullet" + index, profile.Color, 0.34f, baseSpeed: PlayerTuning.BulletSpeed);
+        var droneBullet = BulletBuilder.Template("DroneBullet" + index, 0x69F0AE, 0.24f, baseSpeed: PlayerTuning.BulletSpeed * 0.85f);
         var look = Neon.Shape("player-" + index, profile.Shape, profile.Color, 0.9f, 0.9f, fillAlpha: 0.35f, glow: 0.9f);
         var core = Neon.Solid("player-core-" + index, SpriteShape.Circle, 0xFFFFFF, 0.28f, 0.28f, glow: 0.6f);
         return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, droneBullet));
@@ -81,6 +81,7 @@ public static class PlayerBuilder
         ability._model = model.Transform;
         ability._bodyCollider = box;
         ability._abilityLevelLimit = SkillCatalogue.LevelLimits();
+        PlayerTuning.Apply(ability);
         profile.Stats(ability);
 
         var skills = player.AddComponent<SkillManager>();

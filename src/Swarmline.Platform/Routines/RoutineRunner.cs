@@ -15,10 +15,15 @@ public sealed class RoutineRunner
     private const double Slack = 1e-6;
 
     private readonly EngineTime time;
+    private readonly Engine engine;
     private readonly List<Routine> running = [];
     private bool resuming;
 
-    internal RoutineRunner(EngineTime time) => this.time = time;
+    internal RoutineRunner(EngineTime time, Engine engine)
+    {
+        this.time = time;
+        this.engine = engine;
+    }
 
     public int Count => running.Count;
 
@@ -108,9 +113,14 @@ public sealed class RoutineRunner
         {
             more = routine.Body.MoveNext();
         }
-        catch
+        catch (Exception fault)
         {
             routine.Stop();
+            if (engine.ContainFault(fault, $"a routine of {routine.Owner.GetType().Name} on '{routine.Owner.SceneObject.Name}'"))
+            {
+                return false;
+            }
+
             throw;
         }
 

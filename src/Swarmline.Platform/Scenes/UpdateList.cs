@@ -8,12 +8,17 @@ namespace Swarmline.Platform.Scenes;
 internal sealed class UpdateList
 {
     private readonly FramePhase phase;
+    private readonly Engine engine;
     private Component?[] items = new Component?[64];
     private int count;
     private int holes;
     private bool iterating;
 
-    public UpdateList(FramePhase phase) => this.phase = phase;
+    public UpdateList(FramePhase phase, Engine engine)
+    {
+        this.phase = phase;
+        this.engine = engine;
+    }
 
     public int Count => count - holes;
 
@@ -61,17 +66,12 @@ internal sealed class UpdateList
                     continue;
                 }
 
-                switch (phase)
+                try
                 {
-                    case FramePhase.Update:
-                        ((IFrameUpdate)item).Update();
-                        break;
-                    case FramePhase.LateUpdate:
-                        ((ILateFrameUpdate)item).LateUpdate();
-                        break;
-                    default:
-                        ((IFixedStepUpdate)item).FixedUpdate();
-                        break;
+                    Invoke(item);
+                }
+                catch (Exception fault) when (engine.ContainFault(fault, $"{item.GetType().Name} on '{item.SceneObject.Name}' ({phase})"))
+                {
                 }
             }
         }
@@ -82,6 +82,22 @@ internal sealed class UpdateList
             {
                 Compact();
             }
+        }
+    }
+
+    private void Invoke(Component item)
+    {
+        switch (phase)
+        {
+            case FramePhase.Update:
+                ((IFrameUpdate)item).Update();
+                break;
+            case FramePhase.LateUpdate:
+                ((ILateFrameUpdate)item).LateUpdate();
+                break;
+            default:
+                ((IFixedStepUpdate)item).FixedUpdate();
+                break;
         }
     }
 

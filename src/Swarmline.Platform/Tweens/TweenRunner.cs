@@ -12,11 +12,16 @@ namespace Swarmline.Platform.Tweens;
 public sealed class TweenRunner
 {
     private readonly EngineTime time;
+    private readonly Engine engine;
     private readonly List<ITweenStep> running = [];
     private readonly List<ITweenStep> added = [];
     private readonly List<long> addedFrames = [];
 
-    internal TweenRunner(EngineTime time) => this.time = time;
+    internal TweenRunner(EngineTime time, Engine engine)
+    {
+        this.time = time;
+        this.engine = engine;
+    }
 
     public int Count => running.Count + added.Count;
 
@@ -111,7 +116,14 @@ public sealed class TweenRunner
             var step = running[i];
             if (!step.IsDone)
             {
-                step.Advance(step.UnscaledTime ? unscaled : scaled);
+                try
+                {
+                    step.Advance(step.UnscaledTime ? unscaled : scaled);
+                }
+                catch (Exception fault) when (engine.ContainFault(fault, "a tween" + (step.Id == null ? string.Empty : $" '{step.Id}'")))
+                {
+                    step.Kill();
+                }
             }
         }
 

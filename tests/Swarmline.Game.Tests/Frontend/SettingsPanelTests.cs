@@ -77,6 +77,21 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void An_open_panel_follows_a_change_made_elsewhere()
+    {
+        var f = new LobbyFixture();
+        var panel = f.Lobby._pnSettings;
+        panel.Open();
+        f.Step();
+
+        // The window's fullscreen key writes the setting without going through the panel.
+        GameSettings.Of(f.Engine).Fullscreen = true;
+        f.Step();
+
+        Assert.Equal("ON", panel._txtFullscreen.Content);
+    }
+
+    [Fact]
     public void Escape_and_the_back_button_close_the_panel()
     {
         var f = new LobbyFixture();
