@@ -479,6 +479,7 @@ public sealed partial class PhysicsWorld
                     body.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
                 }
 
+                rb.StepStart = rb.SyncedPosition;
                 continue;
             }
 
@@ -487,10 +488,12 @@ public sealed partial class PhysicsWorld
             if (rb.BodyType == BodyType.Static)
             {
                 body.SetTransform(new AVector2(target.X, target.Y), body.Rotation);
+                rb.StepStart = target;
                 continue;
             }
 
             var from = body.Position;
+            rb.StepStart = FromAether(from);
             rb.SavedVelocity = FromAether(body.LinearVelocity);
             rb.IsCarrying = true;
             body.LinearVelocity = new AVector2((target.X - from.X) * inverse, (target.Y - from.Y) * inverse);
