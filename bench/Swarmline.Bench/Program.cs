@@ -12,6 +12,7 @@ public static class Program
             ["crowd"] = CrowdBench.Run,
             ["physics"] = PhysicsBench.Run,
             ["render"] = RenderBench.Run,
+            ["load"] = LoadBench.Run,
         };
 
         if (which == "all")

@@ -20,7 +20,7 @@ public class LaunchOptionsParserTests
         var parse = LaunchOptionsParser.Parse(
         [
             "--headless", "--seed", "-42", "--frames", "900", "--seconds", "12.5", "--autoplay", "--scene", "Main",
-            "--data-dir", "/tmp/sw", "--window", "1920x1080", "--fullscreen", "--timings",
+            "--data-dir", "saves/sw", "--window", "1920x1080", "--fullscreen", "--timings",
         ]);
 
         Assert.True(parse.IsValid, parse.Error);
@@ -33,7 +33,7 @@ public class LaunchOptionsParserTests
                 Seconds = 12.5f,
                 Autoplay = true,
                 Scene = "Main",
-                DataDir = "/tmp/sw",
+                DataDir = "saves/sw",
                 WindowWidth = 1920,
                 WindowHeight = 1080,
                 Fullscreen = true,
@@ -45,11 +45,11 @@ public class LaunchOptionsParserTests
     [Fact]
     public void ScreenshotTakesItsFile()
     {
-        var parse = LaunchOptionsParser.Parse(["--screenshot-after", "3", "--out", "/tmp/shot.png"]);
+        var parse = LaunchOptionsParser.Parse(["--screenshot-after", "3", "--out", "shots/shot.png"]);
 
         Assert.True(parse.IsValid, parse.Error);
         Assert.Equal(3f, parse.Options.ScreenshotAfter);
-        Assert.Equal("/tmp/shot.png", parse.Options.ScreenshotOut);
+        Assert.Equal("shots/shot.png", parse.Options.ScreenshotOut);
     }
 
     [Theory]

@@ -39,6 +39,7 @@ public static class HudLayout
         var keys = root.AddComponent<HudKeys>();
         keys._canvas = canvas;
         keys._test = test;
+        root.AddComponent<FocusPause>()._canvas = canvas;
 
         canvas._expSlider = BuildExpBar(root);
         canvas._txtLevel = AddText(root, "LevelText", "LV.1", 28f, TextAlignment.Left);

@@ -68,6 +68,12 @@ public abstract class Collider2D : Component
     /// <summary>A trigger's shape in the world as of the last step.</summary>
     internal WorldShape Shape { get; set; }
 
+    /// <summary>Set for a trigger tested along its motion in the last step (see <see cref="SweepFrom"/>).</summary>
+    internal bool IsSwept { get; set; }
+
+    /// <summary>Where a swept trigger's centre was at the start of the last step.</summary>
+    internal Vector2 SweepFrom { get; set; }
+
     internal int RegisteredLayer { get; set; }
 
     /// <summary>The solid shape as built into the fixture, in the body's frame.</summary>

@@ -77,19 +77,12 @@ public sealed partial class PhysicsWorld
         var fixture = collider.Fixture;
         if (fixture != null)
         {
+            RemoveFixture(fixture);
             if (collider.OwnBody != null)
             {
                 ownBodySolids.Remove(collider);
                 DestroyBody(collider.OwnBody);
                 collider.OwnBody = null;
-            }
-            else if (IsDelivering)
-            {
-                deferredFixtures.Add(fixture);
-            }
-            else
-            {
-                fixture.Body?.Remove(fixture);
             }
 
             collider.Fixture = null;
@@ -175,17 +168,54 @@ public sealed partial class PhysicsWorld
         scratchLists.Push(list);
     }
 
-    /// <summary>Destroys a library body now, or after delivery when reports are being delivered.</summary>
+    /// <summary>Takes a library body out of the world now, or after delivery when reports are being
+    /// delivered; it goes back to the spares, so that pooled objects switched on and off allocate nothing.</summary>
     private void DestroyBody(Body body)
     {
+        body.Tag = null;
         if (IsDelivering)
         {
-            body.Tag = null;
             deferredBodies.Add(body);
         }
         else
         {
-            world.Remove(body);
+            RetireBody(body);
+        }
+    }
+
+    private void RetireBody(Body body)
+    {
+        var fixtures = body.FixtureList;
+        while (fixtures.Count > 0)
+        {
+            RetireFixture(fixtures[fixtures.Count - 1]);
+        }
+
+        world.Remove(body);
+        spareBodies.Push(body);
+    }
+
+    /// <summary>Takes a fixture off its body now, or after delivery when reports are being delivered.</summary>
+    private void RemoveFixture(Fixture fixture)
+    {
+        fixture.Tag = null;
+        if (IsDelivering)
+        {
+            deferredFixtures.Add(fixture);
+        }
+        else
+        {
+            RetireFixture(fixture);
+        }
+    }
+
+    private void RetireFixture(Fixture fixture)
+    {
+        fixture.Tag = null;
+        fixture.Body?.Remove(fixture);
+        if (fixture.Shape is CircleShape)
+        {
+            spareCircles.Push(fixture);
         }
     }
 
@@ -201,8 +231,15 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // A recycled body starts as a new one would.
         var body = spareBodies.Pop();
         body.BodyType = type;
+        body.FixedRotation = false;
+        body.IgnoreCCD = false;
+        body.IgnoreGravity = false;
+        body.SleepingAllowed = true;
+        body.LinearVelocity = AVector2.Zero;
+        body.AngularVelocity = 0f;
         world.Add(body);
         body.SetTransform(ref position, radians);
         return body;
@@ -442,6 +479,7 @@ public sealed partial class PhysicsWorld
                     body.SetTransform(new AVector2(p.X, p.Y), rotation * DegreesToRadians);
                 }
 
+                rb.StepStart = rb.SyncedPosition;
                 continue;
             }
 
@@ -450,10 +488,12 @@ public sealed partial class PhysicsWorld
             if (rb.BodyType == BodyType.Static)
             {
                 body.SetTransform(new AVector2(target.X, target.Y), body.Rotation);
+                rb.StepStart = target;
                 continue;
             }
 
             var from = body.Position;
+            rb.StepStart = FromAether(from);
             rb.SavedVelocity = FromAether(body.LinearVelocity);
             rb.IsCarrying = true;
             body.LinearVelocity = new AVector2((target.X - from.X) * inverse, (target.Y - from.Y) * inverse);

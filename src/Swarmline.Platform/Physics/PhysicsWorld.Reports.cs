@@ -247,13 +247,12 @@ public sealed partial class PhysicsWorld
         IsDelivering = false;
         for (int i = 0; i < deferredFixtures.Count; i++)
         {
-            var fixture = deferredFixtures[i];
-            fixture.Body?.Remove(fixture);
+            RetireFixture(deferredFixtures[i]);
         }
 
         for (int i = 0; i < deferredBodies.Count; i++)
         {
-            world.Remove(deferredBodies[i]);
+            RetireBody(deferredBodies[i]);
         }
 
         deferredFixtures.Clear();

@@ -58,6 +58,10 @@ public sealed partial class PhysicsWorld
     {
         Engine = engine;
         Array.Fill(collisionMatrix, uint.MaxValue);
+        // No body of ours takes part in continuous collision, but with the library's switch on every
+        // step still walks all contacts looking for times of impact. The switch is the library's
+        // own process-wide setting; every world of the engine wants it off.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new World(AVector2.Zero);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
@@ -231,7 +235,21 @@ public sealed partial class PhysicsWorld
             var shape = trigger.ShapeFromTransform();
             var old = trigger.Shape;
             trigger.Shape = shape;
-            var aabb = BoundsOf(shape);
+            trigger.IsSwept = false;
+
+            // A small circle carried further than its radius in one step is tested along the way
+            // it moved, so that a fast bullet cannot pass through something between two steps.
+            if (shape.IsCircle && trigger.AttachedBody is { BodyType: not BodyType.Static } rb)
+            {
+                var moved = rb.SyncedPosition - rb.StepStart;
+                if (moved.LengthSquared() > shape.Radius * shape.Radius)
+                {
+                    trigger.IsSwept = true;
+                    trigger.SweepFrom = shape.Center - moved;
+                }
+            }
+
+            var aabb = SweptBoundsOf(trigger);
             triggerTree.MoveProxy(trigger.ProxyId, ref aabb, ToAether(shape.Center - old.Center));
         }
 
@@ -240,7 +258,7 @@ public sealed partial class PhysicsWorld
             var trigger = triggers[i];
             queryTrigger = trigger;
             queryShape = trigger.Shape;
-            var aabb = BoundsOf(queryShape);
+            var aabb = SweptBoundsOf(trigger);
             world.QueryAABB(triggerSolidQuery, ref aabb);
             triggerTree.Query(triggerTriggerQuery, ref aabb);
         }
@@ -248,13 +266,54 @@ public sealed partial class PhysicsWorld
         queryTrigger = null;
     }
 
+    /// <summary>The box around a trigger's shape, or around the whole way it moved in this step.</summary>
+    private static AABB SweptBoundsOf(Collider2D trigger)
+    {
+        var aabb = BoundsOf(trigger.Shape);
+        if (trigger.IsSwept)
+        {
+            var from = trigger.SweepFrom;
+            float r = trigger.Shape.Radius;
+            aabb.LowerBound = new AVector2(MathF.Min(aabb.LowerBound.X, from.X - r), MathF.Min(aabb.LowerBound.Y, from.Y - r));
+            aabb.UpperBound = new AVector2(MathF.Max(aabb.UpperBound.X, from.X + r), MathF.Max(aabb.UpperBound.Y, from.Y + r));
+        }
+
+        return aabb;
+    }
+
+    /// <summary>Whether two triggers overlap now or, when either was swept, met on the way: the
+    /// swept one's motion relative to the other, against the other's shape where it is now.</summary>
+    private static bool TriggersMeet(Collider2D a, Collider2D b)
+    {
+        if (!a.IsSwept && !b.IsSwept)
+        {
+            return a.Shape.Overlaps(b.Shape);
+        }
+
+        if (!a.IsSwept)
+        {
+            (a, b) = (b, a);
+        }
+
+        var from = a.SweepFrom;
+        if (b.IsSwept)
+        {
+            from += b.Shape.Center - b.SweepFrom;
+        }
+
+        return a.Shape.SweptOverlaps(from, b.Shape);
+    }
+
     private bool OnTriggerSolidCandidate(Fixture fixture)
     {
         var trigger = queryTrigger!;
-        if (fixture.Tag is Collider2D other && other.IsInPhysics && Meets(trigger, other)
-            && queryShape.Overlaps(SolidShape(other, fixture)))
+        if (fixture.Tag is Collider2D other && other.IsInPhysics && Meets(trigger, other))
         {
-            Touch(trigger, other);
+            var solid = SolidShape(other, fixture);
+            if (trigger.IsSwept ? queryShape.SweptOverlaps(trigger.SweepFrom, solid) : queryShape.Overlaps(solid))
+            {
+                Touch(trigger, other);
+            }
         }
 
         return true;
@@ -266,7 +325,7 @@ public sealed partial class PhysicsWorld
         var other = triggerTree.GetUserData(proxyId);
 
         // Each pair of triggers is looked at once, from the one with the lower id.
-        if (other.Id > trigger.Id && Meets(trigger, other) && queryShape.Overlaps(other.Shape))
+        if (other.Id > trigger.Id && Meets(trigger, other) && TriggersMeet(trigger, other))
         {
             Touch(trigger, other);
         }

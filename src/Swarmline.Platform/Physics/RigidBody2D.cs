@@ -118,6 +118,9 @@ public sealed class RigidBody2D : Component
 
     internal Vector2 SyncedPosition { get; set; }
 
+    /// <summary>The body's position as the last step began (after a teleport, before the motion).</summary>
+    internal Vector2 StepStart { get; set; }
+
     internal float SyncedRotation { get; set; }
 
     /// <summary>

@@ -84,6 +84,77 @@ internal readonly struct WorldShape
         return (dx * dx) + (dy * dy) <= radius * radius;
     }
 
+    /// <summary>True when this circle, moved in a straight line from <paramref name="from"/> to its
+    /// centre, overlaps or touches <paramref name="other"/> anywhere on the way.</summary>
+    public bool SweptOverlaps(Vector2 from, in WorldShape other)
+    {
+        if (other.IsCircle)
+        {
+            float reach = Radius + other.Radius;
+            return SegmentDistanceSquared(other.Center, from, Center) <= reach * reach;
+        }
+
+        // In the box's frame the moving circle meets the box where its path meets the box grown by
+        // the radius: two crossed boxes and the four rounded corners.
+        var a = other.ToLocal(from);
+        var b = other.ToLocal(Center);
+        var h = other.HalfExtents;
+        float r = Radius;
+        if (SegmentHitsBox(a, b, new Vector2(h.X + r, h.Y)) || SegmentHitsBox(a, b, new Vector2(h.X, h.Y + r)))
+        {
+            return true;
+        }
+
+        float r2 = r * r;
+        return SegmentDistanceSquared(new Vector2(h.X, h.Y), a, b) <= r2
+            || SegmentDistanceSquared(new Vector2(-h.X, h.Y), a, b) <= r2
+            || SegmentDistanceSquared(new Vector2(h.X, -h.Y), a, b) <= r2
+            || SegmentDistanceSquared(new Vector2(-h.X, -h.Y), a, b) <= r2;
+    }
+
+    private static float SegmentDistanceSquared(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float length2 = ab.LengthSquared();
+        float t = length2 > 0f ? Math.Clamp(Vector2.Dot(point - a, ab) / length2, 0f, 1f) : 0f;
+        return Vector2.DistanceSquared(point, a + (ab * t));
+    }
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> meets the box of
+    /// half extents <paramref name="half"/> around the origin (slab test).</summary>
+    private static bool SegmentHitsBox(Vector2 a, Vector2 b, Vector2 half)
+    {
+        var d = b - a;
+        float enter = 0f;
+        float leave = 1f;
+        return Slab(a.X, d.X, half.X, ref enter, ref leave) && Slab(a.Y, d.Y, half.Y, ref enter, ref leave);
+    }
+
+    private static bool Slab(float start, float delta, float half, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-12f)
+        {
+            return MathF.Abs(start) <= half;
+        }
+
+        float t0 = (-half - start) / delta;
+        float t1 = (half - start) / delta;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
+    }
+
+    private Vector2 ToLocal(Vector2 point)
+    {
+        var d = point - Center;
+        return new Vector2(Vector2.Dot(d, AxisX), Vector2.Dot(d, AxisY));
+    }
+
     private float ProjectedHalfWidth(Vector2 axis) =>
         (MathF.Abs(Vector2.Dot(AxisX, axis)) * HalfExtents.X) + (MathF.Abs(Vector2.Dot(AxisY, axis)) * HalfExtents.Y);
 

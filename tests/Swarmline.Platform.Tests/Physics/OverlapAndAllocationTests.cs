@@ -10,11 +10,19 @@ public sealed class OverlapAndAllocationTests
     {
         public int Stays { get; private set; }
 
+        public int Enters { get; private set; }
+
         public int Leaves { get; private set; }
+
+        public int Begins { get; private set; }
 
         public int Continues { get; private set; }
 
+        public void OnTriggerEnter(Collider2D other) => Enters++;
+
         public void OnTriggerStay(Collider2D other) => Stays++;
+
+        public void OnContactBegin(Collider2D other) => Begins++;
 
         public void OnTriggerLeave(Collider2D other) => Leaves++;
 
@@ -81,6 +89,36 @@ public sealed class OverlapAndAllocationTests
         Run(100);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(area.Stays > 100 && area.Leaves > 0, $"area saw {area.Stays} stays, {area.Leaves} leaves");
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pooled_body_switched_off_and_on_again_reports_each_time_and_allocates_nothing_once_warm(bool trigger)
+    {
+        var s = new PhysicsScene();
+        s.Circle("enemy", Vector2.Zero, 0.3f, body: BodyType.Dynamic, log: false).GetComponent<RigidBody2D>()!.Mass = 1000f;
+        var bullet = s.Circle("bullet", new Vector2(0.2f, 0f), 0.16f, trigger: trigger, body: BodyType.Kinematic, log: false);
+        var counter = bullet.AddComponent<ReportCounter>();
+        void Cycle(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                bullet.SetActive(false);
+                s.Step();
+                PhysicsScene.MoveTo(bullet, 0.2f, 0f);
+                bullet.SetActive(true);
+                s.Step(2);
+            }
+        }
+
+        Cycle(300);
+        int reported = trigger ? counter.Enters : counter.Begins;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(reported + 200, trigger ? counter.Enters : counter.Begins);
         Assert.Equal(0, allocated);
     }
 }

@@ -231,4 +231,73 @@ public sealed class TriggerReportTests
         Assert.Empty(s.Take());
         Assert.Equal(new Vector2(5f, 0f), PhysicsScene.PositionOf(body));
     }
+
+    public enum Flight
+    {
+        PositionWrite,
+        Velocity,
+        Teleport,
+    }
+
+    [Theory]
+    [InlineData(Flight.PositionWrite, false, 0f, true)]
+    [InlineData(Flight.PositionWrite, false, 0.44f, true)]
+    [InlineData(Flight.PositionWrite, false, 0.5f, false)]
+    [InlineData(Flight.PositionWrite, true, 0.55f, true)]
+    [InlineData(Flight.PositionWrite, true, 0.6f, false)]
+    [InlineData(Flight.Velocity, false, 0.2f, true)]
+    [InlineData(Flight.Teleport, false, 0f, false)]
+    public void A_fast_bullet_hits_what_it_passed_through_within_one_step_but_a_teleport_does_not(Flight how, bool boxTarget, float sideOffset, bool hits)
+    {
+        var s = new PhysicsScene();
+        var bullet = s.Circle("bullet", new Vector2(-1.5f, sideOffset), 0.16f, trigger: true, body: BodyType.Kinematic);
+        if (boxTarget)
+        {
+            // A 0.6 square turned by 45 degrees: its corners reach 0.42 up and down.
+            s.Test.Add("enemy", o =>
+            {
+                o.Transform.LocalRotation = 45f;
+                o.AddComponent<RigidBody2D>();
+                o.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
+                o.AddComponent<ReportLog>().Lines = s.Lines;
+            });
+        }
+        else
+        {
+            s.Circle("enemy", Vector2.Zero, 0.3f, body: BodyType.Dynamic);
+        }
+
+        s.Step();
+        Assert.Empty(s.Take());
+
+        // 3 units in one 0.02 s step: from well before the enemy to well past it.
+        var rb = bullet.GetComponent<RigidBody2D>()!;
+        switch (how)
+        {
+            case Flight.PositionWrite:
+                rb.MovePosition(new Vector2(1.5f, sideOffset));
+                break;
+            case Flight.Velocity:
+                rb.Velocity = new Vector2(150f, 0f);
+                break;
+            case Flight.Teleport:
+                PhysicsScene.MoveTo(bullet, 1.5f, sideOffset);
+                break;
+        }
+
+        s.Step();
+        var lines = s.Take();
+        if (hits)
+        {
+            Assert.Contains("bullet.enter(enemy)", lines);
+            Assert.Contains("enemy.enter(bullet)", lines);
+            rb.Velocity = Vector2.Zero;
+            s.Step();
+            Assert.Equal(["bullet.leave(enemy)", "enemy.leave(bullet)"], s.Take());
+        }
+        else
+        {
+            Assert.Empty(lines);
+        }
+    }
 }

@@ -1,0 +1,97 @@
+using Swarmline.Framework.Level;
+using Swarmline.Game.Content;
+using Swarmline.Game.Frontend;
+using Swarmline.Platform.Diagnostics;
+using Swarmline.Testing;
+
+namespace Swarmline.Game.Tests.Reliability;
+
+/// <summary>Hand-edited or damaged values in the store, played through the real lobby and run scenes.</summary>
+public class StoredValuesTests
+{
+    // Heart, SelectedChar, Char2, Char3, Char4 as the store holds them.
+    public static TheoryData<int, int, int, int, int> Stores => new()
+    {
+        { -50, 0, 0, 0, 0 },
+        { -1, 7, 1, 0, 0 },
+        { 300, -1, 2, 2, 2 },
+        { int.MinValue, int.MaxValue, -1, 1, 2 },
+        { 5000, 3, 2, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void The_lobby_shows_locks_and_hearts_as_stored_and_repairs_a_selection_outside_the_characters(int heart, int selected, int char2, int char3, int char4)
+    {
+        var t = WithStore(heart, selected, char2, char3, char4);
+        t.Engine.LoadSceneNow(LobbySceneBuilder.SceneName);
+        t.Step(2);
+        var lobby = t.Scene.FindComponent<UILobby>()!;
+        lobby.OnClickSelectChar();
+        var popup = lobby._pnCharacter;
+
+        bool outside = selected is < 0 or > 3;
+        int shown = outside ? 0 : selected;
+        Assert.True(popup._selectedBG[shown].ActiveSelf);
+        Assert.Equal(shown, t.Preferences.Flushed[GamePreferences.SelectedChar]);
+        int[] flags = [char2, char3, char4];
+        for (int c = 0; c < 3; c++)
+        {
+            Assert.Equal(flags[c] != 1, popup._lockMask[c].ActiveSelf);
+        }
+
+        Assert.Equal(heart.ToString(System.Globalization.CultureInfo.InvariantCulture), popup._currency.Content);
+
+        // A purchase never drives the count lower than the price allows, nor buys on a debt.
+        popup.OnClickBuyHero(3);
+        int expectedHearts = heart >= 1000 ? heart - 1000 : heart;
+        Assert.Equal(expectedHearts, t.Preferences.GetInt(GamePreferences.Heart, 0));
+        Assert.Equal(heart >= 1000 ? 1 : char4, t.Preferences.GetInt(GamePreferences.Char4, 0));
+        Assert.Equal(outside ? 1 : 0, ErrorLines(t));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_run_started_from_the_lobby_spawns_the_stored_character_or_character_0_with_one_log_line(int heart, int selected, int char2, int char3, int char4)
+    {
+        var t = WithStore(heart, selected, char2, char3, char4);
+        t.Engine.LoadSceneNow(LobbySceneBuilder.SceneName);
+        t.Step(2);
+        t.Scene.FindComponent<UILobby>()!.OnClickStartGame();
+        t.Step(10);
+
+        Assert.Equal(MainSceneBuilder.SceneName, t.Scene.Name);
+        bool outside = selected is < 0 or > 3;
+        var level = LevelManager.Instance!;
+        Assert.Single(level.Players);
+        Assert.Equal(CharacterRoster.All[outside ? 0 : selected].Name, level.Players[0].SceneObject.Name);
+        t.Step(600);
+        Assert.Equal(outside ? 1 : 0, ErrorLines(t));
+    }
+
+    private static TestEngine WithStore(int heart, int selected, int char2, int char3, int char4)
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Preferences.SetInt(GamePreferences.Heart, heart);
+        t.Preferences.SetInt(GamePreferences.SelectedChar, selected);
+        t.Preferences.SetInt(GamePreferences.Char2, char2);
+        t.Preferences.SetInt(GamePreferences.Char3, char3);
+        t.Preferences.SetInt(GamePreferences.Char4, char4);
+        t.Preferences.Flush();
+        return t;
+    }
+
+    private static int ErrorLines(TestEngine t)
+    {
+        int n = 0;
+        foreach (var entry in t.Log.Entries)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
