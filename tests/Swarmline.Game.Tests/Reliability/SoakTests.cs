@@ -111,19 +111,21 @@ public class SoakTests(ITestOutputHelper output)
         }
     }
 
-    // The crowd grows over a kept-alive run and a denser crowd touches more neighbours, so the cost
-    // per enemy may rise a little with the count; a cost that grows with time (a list that never
-    // shrinks, a leak of updating components) rises far more. The baseline is the first minute with
-    // a crowd big enough that the per-frame work not tied to enemies no longer dominates.
+    // The crowd grows over a kept-alive run (the pilot cannot keep up with the waves), and a piled-up
+    // crowd costs more per enemy as it grows: over these runs the frame cost follows the enemy count
+    // to the power 1.5 (at a steady 4,000 the load bench shows no growth with time). The check divides
+    // that out, so what is left grows only with time: a list that never shrinks, leaked updating
+    // components. The baseline is the first minute with a crowd big enough that the per-frame work
+    // not tied to enemies no longer dominates.
     private static void AssertCostPerEnemyHolds(List<SoakRun.Sample> minutes)
     {
-        static double PerEnemy(SoakRun.Sample s) => s.FrameMs / Math.Max(1, s.Enemies);
+        static double Scaled(SoakRun.Sample s) => s.FrameMs / Math.Pow(Math.Max(1, s.Enemies), 1.5);
 
         int first = minutes.FindIndex(s => s.Enemies >= 100);
         Assert.True(first >= 0 && first <= minutes.Count - 6, "the crowd never grew to 100 enemies");
-        double early = Math.Min(PerEnemy(minutes[first]), Math.Min(PerEnemy(minutes[first + 1]), PerEnemy(minutes[first + 2])));
-        double late = Math.Min(PerEnemy(minutes[^1]), Math.Min(PerEnemy(minutes[^2]), PerEnemy(minutes[^3])));
-        Assert.True(late <= early * 2.5, $"frame cost per live enemy rose from {early:F5} ms (minute {minutes[first].Minute}) to {late:F5} ms");
+        double early = Math.Min(Scaled(minutes[first]), Math.Min(Scaled(minutes[first + 1]), Scaled(minutes[first + 2])));
+        double late = Math.Min(Scaled(minutes[^1]), Math.Min(Scaled(minutes[^2]), Scaled(minutes[^3])));
+        Assert.True(late <= early * 1.5, $"frame cost over enemies^1.5 rose from {early:E3} ms (minute {minutes[first].Minute}) to {late:E3} ms");
     }
 
     private void Report(SoakRun soak)
