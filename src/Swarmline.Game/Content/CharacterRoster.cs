@@ -13,9 +13,9 @@ public static class CharacterRoster
     public static IReadOnlyList<CharacterProfile> All { get; } =
     [
         new("Ranger", "Steady all-rounder. Free from the start.", SpriteShape.Circle, 0x46D2FF, Ranger),
-        new("Vanguard", "Heavy frame: more life and armour, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
-        new("Striker", "Quick feet and a fast trigger, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
-        new("Warden", "Skills recharge sooner; sees and reaches farther.", SpriteShape.Star, 0xC77DFF, Warden),
+        new("Vanguard", "Heavy frame: half again the life and a tenth less damage taken, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
+        new("Striker", "Fires a quarter faster and outruns the swarm, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
+        new("Warden", "Skills recharge sooner; the gun and pickups reach farther, the bullets hit softer.", SpriteShape.Star, 0xC77DFF, Warden),
     ];
 
     /// <summary>The characters as the lobby lists them.</summary>
