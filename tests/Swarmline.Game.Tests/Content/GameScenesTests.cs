@@ -131,6 +131,27 @@ public class GameScenesTests
         Assert.Equal(meet, t.Engine.Physics.GetLayerCollision(b, a));
     }
 
+    [Fact]
+    public void The_end_screen_tells_time_level_and_kills_of_the_run()
+    {
+        var t = Game();
+        t.Engine.LoadSceneNow("Main");
+        AutoPilot.Attach(t.Scene);
+        t.StepSeconds(30.5f);
+        var player = LevelManager.Instance!.Players[0];
+        int level = MyGameManager.Instance!._playerLevel;
+
+        player.Health!.Kill();
+        t.StepSeconds(2f);
+
+        var end = t.Scene.Find("CanvasInGame")!.FindChild("EndGame")!;
+        Assert.True(end.ActiveSelf);
+        var summary = end.GetComponent<RunSummary>()!._text.Content;
+        int kills = Swarmline.Game.Feedback.RunStats.Instance!.Kills;
+        Assert.True(level > 1);
+        Assert.Equal($"TIME 00:30   LV.{level}   KILLS {kills}", summary);
+    }
+
     private static (string Kind, AbilityType? Type) HitAreaOf(SceneObject effect)
     {
         if (effect.GetComponent<SkillMissileHit>() is { } explosion)
