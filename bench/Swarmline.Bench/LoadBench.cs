@@ -11,7 +11,7 @@ namespace Swarmline.Bench;
 /// <summary>
 /// The real run scene under the heaviest crowd we promise: <see cref="LoadRun.Enemies"/> live enemies
 /// around the player, every skill at its level limit, for two simulated minutes. Prints the mean and
-/// 95th-percentile frame cost, the bytes allocated per frame and the number of error lines logged.
+/// 95th-percentile frame cost (and the mean of each minute), the bytes allocated per frame and the number of error lines logged.
 /// Exits non-zero when anything was logged at error level.
 /// </summary>
 public static class LoadBench
@@ -48,10 +48,14 @@ public static class LoadBench
         }
 
         double mean = frameMs.Average();
+
+        // With the crowd held steady, the second minute must cost what the first did.
+        double firstMinute = frameMs.Take(frames / 2).Average();
+        double secondMinute = frameMs.Skip(frames / 2).Average();
         Array.Sort(frameMs);
         double p95 = frameMs[(int)(frames * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"load enemies={LoadRun.Enemies} frame_ms={mean:F3} p95_ms={p95:F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
+            $"load enemies={LoadRun.Enemies} frame_ms={mean:F3} p95_ms={p95:F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} minute1_ms={firstMinute:F3} minute2_ms={secondMinute:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
         for (int i = 0; i < log.Entries.Count; i++)
         {
             if (log.Entries[i].Level == LogLevel.Error)

@@ -34,6 +34,7 @@ public static class BulletBuilder
             touch.DamageTakenEveryTime = 1;
             o.AddComponent<BulletAbilitySetter>()._baseSpeed = baseSpeed;
             PlayerBuilder.Sprite(o, look, 30);
+            o.AddComponent<ShotSound>();
             return o;
         });
     }

@@ -13,9 +13,9 @@ public static class CharacterRoster
     public static IReadOnlyList<CharacterProfile> All { get; } =
     [
         new("Ranger", "Steady all-rounder. Free from the start.", SpriteShape.Circle, 0x46D2FF, Ranger),
-        new("Vanguard", "Heavy frame: more life and armour, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
-        new("Striker", "Quick feet and a fast trigger, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
-        new("Warden", "Skills recharge sooner; sees and reaches farther.", SpriteShape.Star, 0xC77DFF, Warden),
+        new("Vanguard", "Heavy frame: half again the life and a tenth less damage taken, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
+        new("Striker", "Fires a quarter faster and outruns the swarm, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
+        new("Warden", "Skills recharge sooner; the gun and pickups reach farther, the bullets hit softer.", SpriteShape.Star, 0xC77DFF, Warden),
     ];
 
     /// <summary>The characters as the lobby lists them.</summary>
@@ -32,7 +32,7 @@ public static class CharacterRoster
         return list;
     }
 
-    // The shared tuning as it stands: 12 life, 5.5 walk speed, two shots a second, 4.5 range.
+    // The shared tuning as it stands: 120 life, 5.5 walk speed, two shots a second, 4.5 range.
     private static void Ranger(PlayerAbility a)
     {
     }
@@ -40,20 +40,20 @@ public static class CharacterRoster
     // Half again the life and 10% armour from the start pay for a tenth less speed.
     private static void Vanguard(PlayerAbility a)
     {
-        a._baseLife = 18f;
+        a._baseLife = 180f;
         a._baseReductionRate = 0.1f;
         a._reduceRate = 0.1f;
         a._defaultMoveSpeed = 5f;
     }
 
-    // Fires a fifth sooner and outruns even the darts, with 8 life: it must not be caught.
+    // Fires a fifth sooner and outruns even the darts, with 80 life: it must not be caught.
     private static void Striker(PlayerAbility a)
     {
         a._baseFireSpeedRate = 0.4f;
         a._fireSpeedRate = 0.4f;
         a._bulletSpeedRate = 0.4f;
         a._defaultMoveSpeed = 6.2f;
-        a._baseLife = 8f;
+        a._baseLife = 80f;
     }
 
     // Skill cool-downs 15% shorter, a longer firing and pickup range, but a weaker gun.

@@ -12,28 +12,29 @@ namespace Swarmline.Game.Content;
 /// The swarm's kinds and their templates. Health is the value at ten minutes (the spawner scales
 /// copies by minutes ÷ 10), and a kill gives a tenth of it as experience, so tough kinds are also
 /// the rewarding ones. The player walks at 5.5 units a second: every kind can be outrun, the darts
-/// only just, until the crowd closes the way.
+/// only just, until the crowd closes the way. Strikes are in tens against a life of 120, so the
+/// damage reduction of the endurance ability counts from its first level.
 /// </summary>
 public static class EnemyTemplates
 {
     public static IReadOnlyList<EnemyKind> Kinds { get; } =
     [
         // The bulk of the swarm: steady walkers, a few hits each at ten minutes.
-        new("Drifter", SpriteShape.Circle, 0xFF3B6B, 0.38f, 3f, 1, 120, 5),
+        new("Drifter", SpriteShape.Circle, 0xFF3B6B, 0.38f, 3f, 8, 120, 5),
 
         // Fast and fragile: they reach the player first and die to one or two bullets. Still a little
         // slower than the player: the first waves come with no health at all, which the guns' aim
         // skips, and a chaser faster than the player that the guns ignore would be a death sentence.
-        new("Dart", SpriteShape.Chevron, 0xFFD23B, 0.3f, 5f, 1, 50, 3),
+        new("Dart", SpriteShape.Chevron, 0xFFD23B, 0.3f, 5f, 6, 50, 3),
 
         // Middling in everything but damage: they make contact hurt.
-        new("Wisp", SpriteShape.Diamond, 0x3BFFE8, 0.34f, 4.2f, 2, 90, 2),
+        new("Wisp", SpriteShape.Diamond, 0x3BFFE8, 0.34f, 4.2f, 12, 90, 2),
 
         // Slow and tough: they wall the player in and pay well.
-        new("Brute", SpriteShape.Hexagon, 0xFF8A3B, 0.7f, 2.2f, 3, 450, 2),
+        new("Brute", SpriteShape.Hexagon, 0xFF8A3B, 0.7f, 2.2f, 18, 450, 2),
 
-        // Rare, huge and slow; a strike takes a third of a fresh player's life.
-        new("Colossus", SpriteShape.Square, 0xB46BFF, 1.15f, 1.6f, 4, 1400, 1),
+        // Rare, huge and slow; a strike takes a fifth of a fresh player's life.
+        new("Colossus", SpriteShape.Square, 0xB46BFF, 1.15f, 1.6f, 25, 1400, 1),
     ];
 
     /// <summary>One template per kind.</summary>

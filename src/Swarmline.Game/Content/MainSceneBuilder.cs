@@ -28,11 +28,12 @@ public static class MainSceneBuilder
     public const int SpawnPointCount = 24;
 
     /// <summary>Enemies per wave; waves come every <see cref="WaveSeconds"/>.</summary>
-    public const int WaveSize = 4;
+    public const int WaveSize = 6;
 
-    /// <summary>Seconds between waves: 2 enemies a second keeps the screen busy from the start
-    /// without burying a fresh player, and outgrows the guns between the eighth and fifteenth minute.</summary>
-    public const float WaveSeconds = 2f;
+    /// <summary>Seconds between waves. About 3.4 enemies a second: the autoplay pilot, which kites
+    /// well, is overrun between the seventh and fifteenth minute (4 a second ended its runs near
+    /// the fifth, 2.7 let it live past the fifteenth).</summary>
+    public const float WaveSeconds = 1.75f;
 
     /// <summary>What <see cref="Build"/> made, for the scene's users and tests.</summary>
     public static MainSceneObjects Build(Scene scene)
@@ -49,6 +50,12 @@ public static class MainSceneBuilder
         scene.Add(new SceneObject("TimeManager")).AddComponent<TimeManager>();
         scene.Add(new SceneObject("InputManager")).AddComponent<InputManager>();
         var run = new SceneObject("GameManager").AddComponent<MyGameManager>();
+
+        // The first goal: 40 experience instead of the run state's 60, and every later goal in
+        // proportion (80, 160, 320, 640, then ×1.3). Early kills give almost nothing (fresh enemies
+        // have next to no health), so the first levels come from minerals; 40 makes the first
+        // offer come at about half a minute and level 10 near the tenth minute.
+        run._defaultExp = 40;
         scene.Add(run.SceneObject);
         var catalogue = new SceneObject("SkillInfo").AddComponent<SkillInfoeManager>();
         catalogue._skillInfo = SkillCatalogue.Records();

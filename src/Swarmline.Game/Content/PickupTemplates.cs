@@ -27,8 +27,8 @@ public static class PickupTemplates
     [
 
         // Mostly small minerals: 2 spawns every 3 s average about 11 experience each, so a player who
-        // picks up half of them reaches level 2 (60) in about 30 s before kills count for much. Life
-        // heals fully, so it is rare.
+        // picks up half of them reaches level 2 (60) in about 30 s before kills count for much. One
+        // life pickup in eight: one every 12 s.
         SmallMineral, SmallMineral, SmallMineral, SmallMineral, SmallMineral, BigMineral, BigMineral, Life,
     ];
 

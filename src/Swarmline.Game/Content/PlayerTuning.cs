@@ -28,7 +28,14 @@ public static class PlayerTuning
         // while the crowd leaves a way out.
         a._defaultMoveSpeed = 5.5f;
 
-        // Twelve life: a fresh player survives about six strikes of the common kinds.
-        a._baseLife = 12f;
+        // 120 life: a fresh player survives about ten strikes of the common kinds. Health is in the
+        // hundreds so that a reduction of 7% per endurance level shows after rounding.
+        a._baseLife = 120f;
+
+        // A life pickup restores 30% of the maximum, and each healing level 14% more (100% at five):
+        // a full heal from the start would leave the healing ability nothing to improve.
+        a._baseHealingRate = 0.3f;
+        a._healingRate = 0.3f;
+        a._healingRateWeight = 0.14f;
     }
 }
