@@ -13,7 +13,9 @@ namespace Swarmline.Platform.Physics;
 /// layers; the library steps (zero gravity, <see cref="VelocityIterations"/> and
 /// <see cref="PositionIterations"/>, no sleeping, no continuous collision, single-threaded);
 /// transforms follow the bodies; trigger overlaps are found by the library's broad-phase query and
-/// an exact shape test; then the step's reports are delivered, in this order: contact ends and
+/// an exact shape test (a circle trigger on a moving body that went further than its radius in the
+/// step is tested along the straight way it moved, so a fast bullet meets what it passed; a
+/// teleport is not swept); then the step's reports are delivered, in this order: contact ends and
 /// begins (as the library found them), trigger leaves, trigger enters, contact continues, trigger
 /// stays (continue and stay include the step of begin and enter). A solid contact is reported from
 /// the step after its shapes first overlap: the library creates contacts at the end of a step.
