@@ -8,6 +8,7 @@ using Swarmline.Desktop.Rendering;
 using Swarmline.Game.Feedback;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
+using Swarmline.Platform.Diagnostics;
 
 namespace Swarmline.Desktop.Window;
 
@@ -21,6 +22,8 @@ public static class WindowHost
     /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
     public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
     {
+        // The library fixes its capture folder when the window opens, so the folder moves first.
+        options = KeepLibraryCapturesInDataFolder(options, dataFolder, engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Swarmline");
@@ -55,6 +58,33 @@ public static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The window library writes its own F12 capture into the working folder; the game's screenshot
+    /// key is F12 too. Moving the working folder to the data folder's screenshots keeps both captures
+    /// there instead of dropping files wherever the game was started. Assets load from the program's
+    /// own folder, and a relative --out is made absolute first, so nothing else depends on it.
+    /// </summary>
+    private static LaunchOptions KeepLibraryCapturesInDataFolder(LaunchOptions options, string dataFolder, Log log)
+    {
+        if (options.ScreenshotOut != null)
+        {
+            options = options with { ScreenshotOut = Path.GetFullPath(options.ScreenshotOut) };
+        }
+
+        string folder = Path.Combine(dataFolder, "screenshots");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetCurrentDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Info($"Screenshots: could not use {folder} ({e.Message}); captures go to the working folder.");
+        }
+
+        return options;
     }
 
     private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
