@@ -14,7 +14,9 @@ status=0
 
 echo "== soak tests (SWARMLINE_SOAK=1, Category=Soak)"
 log=$(mktemp)
-trap 'rm -f "$log" /tmp/swarmline-soak-a.$$ /tmp/swarmline-soak-b.$$' EXIT
+first=$(mktemp)
+second=$(mktemp)
+trap 'rm -f "$log" "$first" "$second"' EXIT
 if SWARMLINE_SOAK=1 dotnet test tests/Swarmline.Game.Tests -c Release --filter "Category=Soak" \
     --logger "console;verbosity=detailed" >"$log" 2>&1; then
   grep -E '^ +(seed |\{"minute"|managed bytes)' "$log"
@@ -28,14 +30,14 @@ fi
 echo "== determinism: two headless autoplay runs, same seed and options"
 run() { dotnet run -c Release --project src/Swarmline.Desktop -- --headless --autoplay --seed 11 --seconds 300 2>/dev/null; }
 dotnet build -c Release src/Swarmline.Desktop -v quiet --nologo >/dev/null || status=1
-run >/tmp/swarmline-soak-a.$$
-run >/tmp/swarmline-soak-b.$$
-if [ -s /tmp/swarmline-soak-a.$$ ] && cmp -s /tmp/swarmline-soak-a.$$ /tmp/swarmline-soak-b.$$; then
-  echo "identical: $(wc -l </tmp/swarmline-soak-a.$$) lines"
-  cat /tmp/swarmline-soak-a.$$
+run >"$first"
+run >"$second"
+if [ -s "$first" ] && cmp -s "$first" "$second"; then
+  echo "identical: $(wc -l <"$first") lines"
+  cat "$first"
 else
   echo "the two runs differ:"
-  diff /tmp/swarmline-soak-a.$$ /tmp/swarmline-soak-b.$$
+  diff "$first" "$second"
   status=1
 fi
 
