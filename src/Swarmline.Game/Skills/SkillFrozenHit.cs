@@ -1,7 +1,6 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
-using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
@@ -11,42 +10,18 @@ namespace Swarmline.Game.Skills;
 /// enable, every enemy that enters is frozen (mine 4 s, bomb 2 s) and then hurt. The freeze lands
 /// even when the enemy's health refuses the damage.
 /// </summary>
-public sealed class SkillFrozenHit : Component, IFrameUpdate, ITriggerListener
+public sealed class SkillFrozenHit : TimedHitArea
 {
-    public int TargetLayerMask;
+    protected override Func<PlayerAbility, float>? OwnSizeRate =>
+        _abilityType == AbilityType.FrozenMine ? static a => a._frozenMineSizeRate : null;
 
-    public AbilityType _abilityType;
-
-    public float _time = 1f;
-
-    private float _abaliableTimer;
-
-    public void Update() => _abaliableTimer += Engine.Time.DeltaTime;
-
-    public void OnTriggerEnter(Collider2D other)
+    protected override void OnTargetEntered(SceneObject target)
     {
-        if (_abaliableTimer > _time)
-        {
-            return;
-        }
-
-        var obj = other.SceneObject;
-        if (!LayerMask.Contains(TargetLayerMask, obj.Layer))
-        {
-            return;
-        }
-
-        var enemy = obj.GetComponent<Enemy>();
+        var enemy = target.GetComponent<Enemy>();
         if (enemy != null)
         {
             HitPlayer(enemy);
         }
-    }
-
-    protected override void OnEnabled()
-    {
-        _abaliableTimer = 0f;
-        StrikeAreaScale.Apply(Transform, _abilityType == AbilityType.FrozenMine ? static a => a._frozenMineSizeRate : null);
     }
 
     private void HitPlayer(Enemy enemy)

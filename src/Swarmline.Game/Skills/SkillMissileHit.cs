@@ -1,6 +1,5 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Progression;
-using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
@@ -10,31 +9,10 @@ namespace Swarmline.Game.Skills;
 /// for <c>_time</c> seconds after each enable it hurts every target that enters it, by the rule of
 /// its ability type. Its size follows the explosion and amplification levels.
 /// </summary>
-public sealed class SkillMissileHit : Component, IFrameUpdate, ITriggerListener
+public sealed class SkillMissileHit : TimedHitArea
 {
-    public int TargetLayerMask;
-
-    public AbilityType _abilityType;
-
-    public float _time = 1f;
-
-    private float _abaliableTimer;
-
-    public void Update() => _abaliableTimer += Engine.Time.DeltaTime;
-
-    public void OnTriggerEnter(Collider2D other)
-    {
-        if (_abaliableTimer > _time)
-        {
-            return;
-        }
-
-        var health = AreaTargets.HealthOf(other, TargetLayerMask);
-        if (health != null)
-        {
-            HitPlayer(health);
-        }
-    }
+    protected override Func<PlayerAbility, float>? OwnSizeRate =>
+        _abilityType is AbilityType.FlameBullet or AbilityType.Missile or AbilityType.StrayBullet ? static a => a._exploAreaRate : null;
 
     /// <summary>The damage this area deals with the current ability values; draws the critical roll for flame bullets.</summary>
     public int DamageAmount(PlayerAbility ability)
@@ -63,12 +41,13 @@ public sealed class SkillMissileHit : Component, IFrameUpdate, ITriggerListener
         }
     }
 
-    protected override void OnEnabled()
+    protected override void OnTargetEntered(SceneObject target)
     {
-        _abaliableTimer = 0f;
-        StrikeAreaScale.Apply(
-            Transform,
-            _abilityType is AbilityType.FlameBullet or AbilityType.Missile or AbilityType.StrayBullet ? static a => a._exploAreaRate : null);
+        var health = target.GetComponent<Health>();
+        if (health != null)
+        {
+            HitPlayer(health);
+        }
     }
 
     private void HitPlayer(Health health)
