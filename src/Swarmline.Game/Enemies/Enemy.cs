@@ -15,6 +15,8 @@ namespace Swarmline.Game.Enemies;
 /// and on death gives a tenth of its maximum health (times the mineral rate) as experience.
 /// The spawner sets <see cref="_hp"/> on each inactive copy; the first activation reads it.
 /// Others reach it only through its health component, <see cref="Frozee"/> and <see cref="IsDead"/>.
+/// Its contact-continue hook only acts on <see cref="TargetLayerMask"/>, so each activation narrows
+/// its collider's continue reports to those layers: the crowd's touches among itself cost nothing.
 /// </summary>
 public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactListener
 {
@@ -42,6 +44,8 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
 
     private const float StrikeFlickerSeconds = 0.5f;
     private const float StrikeInvulnerableSeconds = 0.5f;
+
+    private Collider2D? bodyCollider;
 
     public void ResetEnemy()
     {
@@ -124,6 +128,7 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
     protected override void OnCreated()
     {
         _health = GetComponent<Health>();
+        bodyCollider = GetComponent<Collider2D>();
         if (_health != null)
         {
             _health.Died += OnDeath;
@@ -133,7 +138,14 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         ResetEnemy();
     }
 
-    protected override void OnEnabled() => _currentSpeed = _speed;
+    protected override void OnEnabled()
+    {
+        _currentSpeed = _speed;
+        if (bodyCollider != null)
+        {
+            bodyCollider.ContactContinueLayers = TargetLayerMask;
+        }
+    }
 
     private void BeginRun()
     {

@@ -50,6 +50,14 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// Layers whose colliders, while touching this one, send contact-continue reports to this
+    /// collider's object (every layer at first). Begin and end come from every layer regardless.
+    /// An object whose continue hook only acts on some layers narrows this, so that the contacts
+    /// of a crowd with itself cost nothing per step.
+    /// </summary>
+    public int ContactContinueLayers { get; set; } = LayerMask.Everything;
+
     /// <summary>The rigid body this collider belongs to; null while it has a body of its own or is out of physics.</summary>
     public RigidBody2D? AttachedBody { get; internal set; }
 

@@ -282,8 +282,21 @@ public sealed partial class PhysicsWorld
 
     private void NotifyContinue(Collider2D a, Collider2D b)
     {
-        NotifyContinue(a, b, ComponentsAdded);
-        NotifyContinue(b, a, ComponentsAdded);
+        if (WantsContinue(a, b))
+        {
+            NotifyContinue(a, b, ComponentsAdded);
+        }
+
+        if (WantsContinue(b, a))
+        {
+            NotifyContinue(b, a, ComponentsAdded);
+        }
+    }
+
+    private static bool WantsContinue(Collider2D self, Collider2D other)
+    {
+        int layers = self.ContactContinueLayers;
+        return layers == LayerMask.Everything || LayerMask.Contains(layers, other.SceneObject.Layer);
     }
 
     /// <summary>The hot path of delivery (every touching pair, every step), with the single listener

@@ -175,4 +175,26 @@ public sealed class ContactReportTests
         Assert.Contains("a.begin(b)", s.Take());
         Assert.True(Vector2.Distance(PhysicsScene.PositionOf(a), PhysicsScene.PositionOf(b)) > 0.6f);
     }
+
+    [Fact]
+    public void Narrowed_continue_layers_drop_only_this_sides_continues_from_other_layers()
+    {
+        var s = new PhysicsScene();
+        var hub = s.Circle("hub", Vector2.Zero, 0.5f, body: BodyType.Dynamic);
+        s.Circle("left", new Vector2(-0.9f, 0f), 0.5f, body: BodyType.Static, layer: 3);
+        s.Circle("right", new Vector2(0.9f, 0f), 0.5f, body: BodyType.Static, layer: 4);
+        hub.GetComponent<CircleCollider2D>()!.ContactContinueLayers = LayerMask.Of(3);
+
+        s.Step(5);
+        var seen = s.Take();
+        Assert.Contains("hub.begin(left)", seen);
+        Assert.Contains("hub.begin(right)", seen);
+        Assert.Contains("hub.continue(left)", seen);
+        Assert.DoesNotContain("hub.continue(right)", seen);
+        Assert.Contains("right.continue(hub)", seen);
+
+        hub.GetComponent<CircleCollider2D>()!.ContactContinueLayers = LayerMask.Everything;
+        s.Step();
+        Assert.Contains("hub.continue(right)", s.Take());
+    }
 }
