@@ -14,7 +14,7 @@ namespace Swarmline.Bench;
 /// each other and the player, while a 4.5-radius trigger on the player reports enter, stay and
 /// leave. Once the crowd has formed, prints the median time of one physics step of the engine
 /// (transform sync, motion from position writes, the library's step, trigger queries, report
-/// delivery) next to the median step of a bare library world holding the same bodies with the same
+/// delivery; like the game's enemies, theirs take contact continues from the player's layer only) next to the median step of a bare library world holding the same bodies with the same
 /// settings, their ratio, and the bytes the engine's steps allocate.
 /// </summary>
 public static class PhysicsBench
@@ -128,7 +128,7 @@ public static class PhysicsBench
             var start = StartPositions(count);
             engine.RegisterScene(new SceneRecipe("Physics", scene =>
             {
-                var p = new SceneObject("Player");
+                var p = new SceneObject("Player") { Layer = tally.TargetLayer };
                 playerBody = p.AddComponent<RigidBody2D>();
                 playerBody.BodyType = BodyType.Kinematic;
                 p.AddComponent<CircleCollider2D>().Radius = 0.5f;
@@ -144,7 +144,11 @@ public static class PhysicsBench
                     var e = new SceneObject("Enemy");
                     e.Transform.Position = new Vector3(start[i], 0f);
                     bodies[i] = e.AddComponent<RigidBody2D>();
-                    e.AddComponent<CircleCollider2D>().Radius = EnemyRadius;
+                    var collider = e.AddComponent<CircleCollider2D>();
+                    collider.Radius = EnemyRadius;
+
+                    // As the game's enemies do: continues only from the layer the hook acts on.
+                    collider.ContactContinueLayers = LayerMask.Of(tally.TargetLayer);
                     e.AddComponent<ContactCounter>().Tally = tally;
                     scene.Add(e);
                 }

@@ -84,6 +84,9 @@ public abstract class Collider2D : Component
 
     internal int RegisteredLayer { get; set; }
 
+    /// <summary>The step for which this collider's own contacts are walked for continues.</summary>
+    internal int ContinueStep { get; set; }
+
     /// <summary>The solid shape as built into the fixture, in the body's frame.</summary>
     internal LocalShape Local { get; set; }
 

@@ -360,6 +360,7 @@ public sealed partial class PhysicsWorld
         {
             var collider = ownBodySolids[i];
             bool reshaped = RefreshSolid(collider, null);
+            SortForContinues(collider);
             var own = collider.OwnBody!;
             var p3 = collider.Transform.Position;
             var p = new Vector2(p3.X, p3.Y);
@@ -449,6 +450,7 @@ public sealed partial class PhysicsWorld
                 if (colliders[c].Fixture != null)
                 {
                     RefreshSolid(colliders[c], rb);
+                    SortForContinues(colliders[c]);
                 }
             }
 

@@ -190,19 +190,7 @@ public sealed partial class PhysicsWorld
                 }
             }
 
-            var head = world.ContactList;
-            for (var contact = head.Next; contact != head; contact = contact.Next)
-            {
-                if (contact.IsTouching)
-                {
-                    var a = LiveCollider(contact.FixtureA);
-                    var b = LiveCollider(contact.FixtureB);
-                    if (a != null && b != null)
-                    {
-                        NotifyContinue(a, b);
-                    }
-                }
-            }
+            DeliverContinues();
 
             for (int i = 0; i < triggerPairs.Count; i++)
             {
@@ -278,25 +266,6 @@ public sealed partial class PhysicsWorld
     {
         Notify(kind, a, b);
         Notify(kind, b, a);
-    }
-
-    private void NotifyContinue(Collider2D a, Collider2D b)
-    {
-        if (WantsContinue(a, b))
-        {
-            NotifyContinue(a, b, ComponentsAdded);
-        }
-
-        if (WantsContinue(b, a))
-        {
-            NotifyContinue(b, a, ComponentsAdded);
-        }
-    }
-
-    private static bool WantsContinue(Collider2D self, Collider2D other)
-    {
-        int layers = self.ContactContinueLayers;
-        return layers == LayerMask.Everything || LayerMask.Contains(layers, other.SceneObject.Layer);
     }
 
     /// <summary>The hot path of delivery (every touching pair, every step), with the single listener

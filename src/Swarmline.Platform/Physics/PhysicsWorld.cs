@@ -190,8 +190,10 @@ public sealed partial class PhysicsWorld
     {
         stepIndex++;
         CompactPairs();
+        continueWalk.Clear();
         SyncBodiesIn(seconds);
         RefreshOwnBodies();
+        FinishContinueWalk();
         world.Step(seconds, ref iterations);
         SyncBodiesOut();
         FindTriggerPairs();

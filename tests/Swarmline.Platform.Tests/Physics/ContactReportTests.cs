@@ -189,12 +189,36 @@ public sealed class ContactReportTests
         var seen = s.Take();
         Assert.Contains("hub.begin(left)", seen);
         Assert.Contains("hub.begin(right)", seen);
-        Assert.Contains("hub.continue(left)", seen);
         Assert.DoesNotContain("hub.continue(right)", seen);
-        Assert.Contains("right.continue(hub)", seen);
+
+        // One continue per side and step, whichever side the pair is found from.
+        int steps = seen.Count(l => l == "left.continue(hub)");
+        Assert.InRange(steps, 3, 5);
+        Assert.Equal(steps, seen.Count(l => l == "hub.continue(left)"));
+        Assert.Equal(steps, seen.Count(l => l == "right.continue(hub)"));
 
         hub.GetComponent<CircleCollider2D>()!.ContactContinueLayers = LayerMask.Everything;
         s.Step();
         Assert.Contains("hub.continue(right)", s.Take());
+    }
+
+    [Fact]
+    public void Two_narrowed_colliders_that_take_each_others_layers_each_hear_one_continue_per_step()
+    {
+        var s = new PhysicsScene();
+        var a = s.Circle("a", Vector2.Zero, 0.5f, body: BodyType.Dynamic, layer: 3);
+        var b = s.Circle("b", new Vector2(0.9f, 0f), 0.5f, body: BodyType.Static, layer: 4);
+        var bystander = s.Circle("c", new Vector2(-0.9f, 0f), 0.5f, body: BodyType.Static, layer: 3);
+        a.GetComponent<CircleCollider2D>()!.ContactContinueLayers = LayerMask.Of(4);
+        b.GetComponent<CircleCollider2D>()!.ContactContinueLayers = LayerMask.Of(3);
+        bystander.GetComponent<CircleCollider2D>()!.ContactContinueLayers = 0;
+
+        s.Step(5);
+        var seen = s.Take();
+        int steps = seen.Count(l => l == "a.continue(b)");
+        Assert.InRange(steps, 3, 5);
+        Assert.Equal(steps, seen.Count(l => l == "b.continue(a)"));
+        Assert.DoesNotContain(seen, l => l.Contains("continue(c)", StringComparison.Ordinal) || l.StartsWith("c.continue", StringComparison.Ordinal));
+        Assert.Contains("c.begin(a)", seen);
     }
 }
