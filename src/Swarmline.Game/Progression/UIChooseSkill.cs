@@ -1,5 +1,6 @@
 using System.Globalization;
 using Swarmline.Framework;
+using Swarmline.Framework.Level;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Scenes;
 
@@ -10,8 +11,9 @@ namespace Swarmline.Game.Progression;
 /// one entry per offered ability, opens and pauses the game; a click on entry i levels the ability
 /// of offer entry i, closes, resumes and grants 2 seconds of immortality. An offered ability without
 /// a catalogue record is left out with an error line; an empty offer (nothing below its limit, or
-/// nothing with a record) opens nothing and leaves the game running. Level-ups that come while an offer
-/// is open are offered one after another before the popup closes.
+/// nothing with a record) opens nothing and leaves the game running, and so does a level-up after
+/// the run is over. Level-ups that come while an offer is open are offered one after another
+/// before the popup closes.
 /// </summary>
 public sealed class UIChooseSkill : Component
 {
@@ -30,6 +32,12 @@ public sealed class UIChooseSkill : Component
         if (SceneObject.ActiveSelf)
         {
             pendingOffers++;
+            return;
+        }
+
+        // Skills may still kill after the end screen has come; the run is over and no offer opens.
+        if (LevelManager.Instance is { IsGameOver: true })
+        {
             return;
         }
 
