@@ -47,7 +47,8 @@ public static class HudLayout
     private static readonly Rgba SlotColor = Rgba.FromHex(0x10141F, 0.8f);
     private static readonly SpriteRecipe CoolShade = new("HudCoolShade", SpriteShape.Circle, Rgba.FromHex(0x05070C), Rgba.Clear, Rgba.Clear, CoolIconSize, CoolIconSize, 0f, 0f);
     private static readonly SpriteRecipe Heart = new("HudHeart", SpriteShape.Heart, Rgba.FromHex(0xFF4D6D), Rgba.FromHex(0x7A1022), Rgba.FromHex(0xFF4D6D, 0.4f), 48f, 48f);
-    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x202020), Rgba.Black, Rgba.Clear, 1f, 0.12f, 0.02f, 0f);
+    // The track is lighter than the ground, so a bar that is half empty still reads as a bar and not as a stray dash.
+    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x3A4258), Rgba.FromHex(0x0B0E17), Rgba.Clear, 1f, 0.14f, 0.15f, 0f);
     private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(0xE53935), Rgba.Clear, Rgba.Clear, 1f, 0.1f, 0f, 0f);
 
     /// <summary>Builds the HUD as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
