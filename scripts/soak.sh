@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Long-run checks of the whole game, none of which run in a plain `dotnet test`:
-#   1. the soak test category: 30 simulated minutes on three seeds with the autoplay pilot and the
-#      player kept alive, and 50 rounds of lobby -> run -> restart -> lobby (no error line, managed
+#   1. the soak test category: 30 simulated minutes on three seeds with the autoplay pilot, the
+#      player kept alive and the crowd held at 600 enemies, and 50 rounds of lobby -> run -> restart -> lobby (no error line, managed
 #      memory levels off, finished scenes are collected, pool sizes settle, frame cost per live
 #      enemy holds); each minute's figures are printed;
 #   2. determinism through the real executable: the same seed and options twice give

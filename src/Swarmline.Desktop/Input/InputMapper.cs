@@ -7,8 +7,11 @@ namespace Swarmline.Desktop.Input;
 /// <summary>
 /// Fills the engine's input state from the window once per frame, before the tick. The mouse is
 /// read directly and acts as the finger (desktop drags produce no touch points); a reported touch
-/// takes over while it lasts. Press and release are derived from the held state of the previous
-/// frame, so a press and release inside one frame are never both lost.
+/// takes over while it lasts. Each button goes through a <see cref="ButtonEdge"/>: a press and
+/// release that both fall between two frames still count as a press for one frame and a release on
+/// the next. Key taps that short are taken from the window library's queue of pressed keys. The
+/// library keeps no such record for the mouse button: a click released before the next frame's
+/// input poll leaves no trace at all, so only a press still down at the poll reaches the game.
 /// </summary>
 public sealed class InputMapper
 {
@@ -23,47 +26,94 @@ public sealed class InputMapper
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
     ];
 
-    private bool pointerWasHeld;
+    private readonly InputSample sample = new();
+    private readonly ButtonEdge pointer = new();
+    private readonly ButtonEdge[] keys = NewEdges();
 
+    /// <summary>Reads the window and applies what it reported to <paramref name="input"/>.</summary>
     public void Fill(InputState input)
     {
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        input.HasFocus = Raylib.IsWindowFocused();
+        Read(sample);
+        Apply(sample, input);
+    }
+
+    /// <summary>Applies one frame's sample of the window to the engine's input state.</summary>
+    public void Apply(InputSample frame, InputState input)
+    {
+        input.ScreenSize = frame.ScreenSize;
+        input.HasFocus = frame.Focused;
 
         // Without focus nothing is held: keys and the pointer are let go rather than left stuck
         // down while another window has the input.
-        bool focused = input.HasFocus;
-        bool held;
-        Vector2 position;
-        if (!focused)
+        bool focused = frame.Focused;
+        if (focused)
         {
-            held = false;
-            position = input.PointerPosition;
+            input.PointerPosition = frame.PointerPosition;
         }
-        else if (Raylib.GetTouchPointCount() > 0)
+
+        pointer.Next(focused && frame.PointerDown, focused && frame.PointerWentDown);
+        input.PointerHeld = pointer.Held;
+        input.PointerPressed = pointer.Pressed;
+        input.PointerReleased = pointer.Released;
+
+        foreach (var (key, _) in Keys)
         {
-            held = true;
-            position = Raylib.GetTouchPosition(0);
+            var edge = keys[(int)key];
+            edge.Next(focused && frame.IsKeyDown(key), focused && frame.KeyWentDown(key));
+            input.SetKey(key, edge.Held, edge.Pressed);
+        }
+
+        input.GamepadStick = focused ? frame.Stick : Vector2.Zero;
+    }
+
+    private static ButtonEdge[] NewEdges()
+    {
+        var edges = new ButtonEdge[(int)Key.Count];
+        for (int i = 0; i < edges.Length; i++)
+        {
+            edges[i] = new ButtonEdge();
+        }
+
+        return edges;
+    }
+
+    private static void Read(InputSample frame)
+    {
+        frame.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        frame.Focused = Raylib.IsWindowFocused();
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            frame.PointerDown = true;
+            frame.PointerWentDown = false;
+            frame.PointerPosition = Raylib.GetTouchPosition(0);
         }
         else
         {
-            held = Raylib.IsMouseButtonDown(MouseButton.Left);
-            position = Raylib.GetMousePosition();
+            frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            frame.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            frame.PointerPosition = Raylib.GetMousePosition();
         }
-
-        input.PointerPosition = position;
-        input.PointerHeld = held;
-        input.PointerPressed = held && !pointerWasHeld;
-        input.PointerReleased = !held && pointerWasHeld;
-        pointerWasHeld = held;
 
         foreach (var (key, raylib) in Keys)
         {
-            input.SetKey(key, focused && Raylib.IsKeyDown(raylib), focused && Raylib.IsKeyPressed(raylib));
+            frame.SetKey(key, Raylib.IsKeyDown(raylib), Raylib.IsKeyPressed(raylib));
+        }
+
+        // The queue holds every key that went down since the last poll, also one already up again.
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            foreach (var (key, raylib) in Keys)
+            {
+                if ((int)raylib == code)
+                {
+                    frame.SetKey(key, frame.IsKeyDown(key), wentDown: true);
+                }
+            }
         }
 
         var stick = Vector2.Zero;
-        if (focused && Raylib.IsGamepadAvailable(0))
+        if (Raylib.IsGamepadAvailable(0))
         {
             // The library's stick y points down; the engine's points up.
             stick = StickDeadZone.Apply(new Vector2(
@@ -71,6 +121,6 @@ public sealed class InputMapper
                 -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
         }
 
-        input.GamepadStick = stick;
+        frame.Stick = stick;
     }
 }

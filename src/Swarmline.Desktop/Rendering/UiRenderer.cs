@@ -186,9 +186,13 @@ public sealed class UiRenderer
         float halfW = dest.Width * 0.5f;
         float halfH = dest.Height * 0.5f;
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / RadialStepDegrees));
-        Rlgl.CheckRenderBatchLimit(steps * 3);
+        Rlgl.CheckRenderBatchLimit(steps * 4);
+
+        // Each slice goes out as a quad whose last corner repeats: the library binds a texture to
+        // a batch of one draw mode, and opening a batch of another mode (triangles after the
+        // pictures' quads) would fall back to its blank texture and draw the slice as a flat square.
         Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var previous = RimPoint(startDegrees, halfW, halfH);
         for (int s = 1; s <= steps; s++)
@@ -200,6 +204,7 @@ public sealed class UiRenderer
             var (a, b) = Cross(previous, next) > 0f ? (next, previous) : (previous, next);
             Vertex(centre, Vector2.Zero, dest, source, textureWidth, textureHeight);
             Vertex(centre, a, dest, source, textureWidth, textureHeight);
+            Vertex(centre, b, dest, source, textureWidth, textureHeight);
             Vertex(centre, b, dest, source, textureWidth, textureHeight);
             previous = next;
         }

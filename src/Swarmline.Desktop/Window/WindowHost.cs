@@ -61,9 +61,9 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// The window library writes its own F12 capture into the working folder; the game's screenshot
-    /// key is F12 too. Moving the working folder to the data folder's screenshots keeps both captures
-    /// there instead of dropping files wherever the game was started. Assets load from the program's
+    /// The window library writes its own F12 capture into the working folder, and the game adopts
+    /// that file as its screenshot. Moving the working folder to the data folder's screenshots keeps
+    /// the capture there instead of dropping files wherever the game was started. Assets load from the program's
     /// own folder, and a relative --out is made absolute first, so nothing else depends on it.
     /// </summary>
     private static LaunchOptions KeepLibraryCapturesInDataFolder(LaunchOptions options, string dataFolder, Log log)
@@ -102,6 +102,7 @@ public static class WindowHost
         double elapsed = 0;
         long frame = 0;
         bool screenshotRequested = false;
+        var libraryCaptures = new LibraryCaptureAdopter(Directory.GetCurrentDirectory(), dataFolder);
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             // The library's first frame times cover the start-up (font, atlas, scene); the game
@@ -109,7 +110,17 @@ public static class WindowHost
             float dt = frame < 2 ? 1f / Math.Max(1, targetFps) : Raylib.GetFrameTime();
             elapsed += dt;
             frame++;
-            HandleHostKeys(settings, ref screenshotRequested);
+
+            // The library wrote its capture when it presented the F12 frame; that file is the screenshot.
+            if (libraryCaptures.IsPending && libraryCaptures.Adopt(DateTime.Now, engine.Log) == 0)
+            {
+                screenshotRequested = true;
+            }
+
+            if (HandleHostKeys(settings))
+            {
+                libraryCaptures.Pressed(DateTime.UtcNow);
+            }
 
             long start = Stopwatch.GetTimestamp();
             input.Fill(engine.Input);
@@ -168,7 +179,8 @@ public static class WindowHost
         }
     }
 
-    private static void HandleHostKeys(SettingsBridge settings, ref bool screenshotRequested)
+    /// <summary>Fullscreen keys act here; returns whether the screenshot key went down.</summary>
+    private static bool HandleHostKeys(SettingsBridge settings)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -176,10 +188,7 @@ public static class WindowHost
             settings.ToggleFullscreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            screenshotRequested = true;
-        }
+        return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 
     /// <summary>Remembers that the process was asked to stop; the frame loop ends at its next turn.</summary>

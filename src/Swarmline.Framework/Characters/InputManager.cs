@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Framework.Level;
 using Swarmline.Platform;
 using Swarmline.Platform.Input;
 
@@ -8,18 +9,35 @@ namespace Swarmline.Framework.Characters;
 /// The player's primary movement: the touch joystick's value while it is non-zero (handed in every
 /// frame by <see cref="TouchJoystickBase"/>), otherwise the keyboard (WASD and arrows, diagonals of
 /// length 1), otherwise the gamepad's stick. Positive y is up. Also tells whether the pause key
-/// (Escape or P) went down this frame.
+/// (Escape or P) went down this frame, which presses the HUD's pause button. Once the level
+/// manager reports the run over (<see cref="LevelManager.IsGameOver"/>, the end screen is up) it
+/// reads nothing: only the end screen's own buttons act then.
 /// </summary>
 public sealed class InputManager : Singleton<InputManager>
 {
+    /// <summary>Whether movement and the pause key are read: until the run is over.</summary>
+    public bool InputDetectionActive => Engine.GetSingleton<LevelManager>() is not { IsGameOver: true };
+
     /// <summary>The joystick's value as last handed in; zero when no joystick is held.</summary>
     public Vector2 JoystickMovement { get; private set; }
 
-    /// <summary>The movement the player character follows.</summary>
-    public Vector2 PrimaryMovement => JoystickMovement != Vector2.Zero ? JoystickMovement : ReadKeyboardOrGamepad(Engine.Input);
+    /// <summary>The movement the player character follows; zero while input detection is off.</summary>
+    public Vector2 PrimaryMovement => !InputDetectionActive ? Vector2.Zero
+        : JoystickMovement != Vector2.Zero ? JoystickMovement : ReadKeyboardOrGamepad(Engine.Input);
+
+    /// <summary>Escape or P went down this frame (never while input detection is off).</summary>
+    public bool PauseButtonPressed => InputDetectionActive && ReadPauseKey(Engine.Input);
+
+    /// <summary>Whether <paramref name="engine"/>'s input manager reports the pause key this frame, or
+    /// the keyboard does when the scene has no input manager.</summary>
+    public static bool PauseButtonPressedOf(Engine engine)
+    {
+        var manager = engine.GetSingleton<InputManager>();
+        return manager != null ? manager.PauseButtonPressed : ReadPauseKey(engine.Input);
+    }
 
     /// <summary>Escape or P went down this frame.</summary>
-    public bool PauseButtonPressed => Engine.Input.WasPressed(Key.Escape) || Engine.Input.WasPressed(Key.P);
+    public static bool ReadPauseKey(InputState input) => input.WasPressed(Key.Escape) || input.WasPressed(Key.P);
 
     /// <summary>The primary movement of <paramref name="engine"/>'s input manager, or of the keyboard
     /// and gamepad when the scene has none.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -14,7 +15,8 @@ namespace Swarmline.Game.Feedback;
 /// </summary>
 public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
 {
-    private readonly string?[] clockTexts = new string?[100 * 60];
+    // Every label of the first hundred minutes is made with the stats, so the running clock allocates nothing.
+    private readonly string[] clockTexts = ClockTexts(100 * 60);
     private Text? clock;
     private Text? kills;
     private int shownSecond = -1;
@@ -24,14 +26,15 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
 
     public float SecondsSurvived { get; private set; }
 
-    /// <summary>Adds the stats and their two labels (top centre, under the experience bar).</summary>
+    /// <summary>Adds the stats and their two labels on one plate (top centre, under the experience bar).</summary>
     public static RunStats Create(Scene scene)
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 11;
         var stats = canvasObject.AddComponent<RunStats>();
-        stats.clock = Label(canvasObject, new Vector2(-70f, 34f), 30f, Rgba.FromHex(0xE8F1FF));
-        stats.kills = Label(canvasObject, new Vector2(100f, 36f), 24f, Rgba.FromHex(0xFF8FA3));
+        var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
+        stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
+        stats.kills = Label(plate.SceneObject, new Vector2(70f, 0f), 28f, Rgba.FromHex(0xFF8FA3));
         scene.Add(canvasObject);
         return stats;
     }
@@ -58,7 +61,7 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         if (clock != null && second != shownSecond)
         {
             shownSecond = second;
-            clock.Content = second < clockTexts.Length ? clockTexts[second] ??= FormatClock(second) : FormatClock(second);
+            clock.Content = second < clockTexts.Length ? clockTexts[second] : FormatClock(second);
         }
 
         if (kills != null && Kills != shownKills)
@@ -68,15 +71,26 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         }
     }
 
+    private static string[] ClockTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] = FormatClock(i);
+        }
+
+        return texts;
+    }
+
     private static Text Label(SceneObject canvas, Vector2 position, float size, Rgba color)
     {
         var obj = canvas.AddChild(new SceneObject("RunStat"));
         var text = obj.AddComponent<Text>();
         text.AnchorMin = new Vector2(0.5f, 0f);
-        text.AnchorMax = new Vector2(0.5f, 0f);
-        text.Pivot = new Vector2(0.5f, 0f);
+        text.AnchorMax = new Vector2(0.5f, 1f);
+        text.Pivot = new Vector2(0.5f, 0.5f);
         text.AnchoredPosition = position;
-        text.Size = new Vector2(150f, 36f);
+        text.Size = new Vector2(150f, 0f);
         text.FontSize = size;
         text.Color = color;
         text.Wrap = false;

@@ -1,13 +1,16 @@
+using Swarmline.Framework.Characters;
+using Swarmline.Framework.Level;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Progression;
 
 /// <summary>
-/// Keyboard shortcuts of the HUD: Escape or P presses the pause button (or resume while the pause
-/// popup is open), T or F1 opens and closes the test menu. Neither acts while the level-up offer
-/// is open, nor while the other one's popup or the settings panel is, so a key never resumes a game
-/// that a popup holds.
+/// Keyboard shortcuts of the HUD: the input manager's pause key (Escape or P) presses the pause
+/// button (or resume while the pause popup is open), T or F1 opens and closes the test menu.
+/// Neither acts while the level-up offer is open, nor while the other one's popup or the settings
+/// panel is, so a key never resumes a game that a popup holds; nor once the run is over, when only
+/// the end screen's buttons act.
 /// </summary>
 public sealed class HudKeys : Component, IFrameUpdate
 {
@@ -17,11 +20,16 @@ public sealed class HudKeys : Component, IFrameUpdate
     public void Update()
     {
         var input = Engine.Input;
-        bool pauseKey = input.WasPressed(Key.Escape) || input.WasPressed(Key.P);
+        bool pauseKey = InputManager.PauseButtonPressedOf(Engine);
         bool testKey = input.WasPressed(Key.T) || input.WasPressed(Key.F1);
         // The settings panel handles its own Escape, on the frame it closes too.
         var settings = _canvas._popupSettings;
         if ((!pauseKey && !testKey) || _canvas._popupChooseSkill.SceneObject.ActiveSelf || (settings != null && settings.OwnsKeys))
+        {
+            return;
+        }
+
+        if (LevelManager.Instance is { IsGameOver: true })
         {
             return;
         }

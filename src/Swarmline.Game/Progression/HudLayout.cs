@@ -9,8 +9,9 @@ namespace Swarmline.Game.Progression;
 
 /// <summary>
 /// Builds the screens of a run on a 1280 × 720 reference canvas: the experience bar across the
-/// top with the level text under its left end, the pause button in the top-right corner, the eight
-/// cool-down icons along the bottom-left edge, and the popups (level-up offer, pause, end of run,
+/// top with the level text on a plate under its left end, the pause button in the top-right corner,
+/// the eight cool-down icons in a row centred on the bottom edge (clear of the joystick resting in
+/// the bottom-left corner), and the popups (level-up offer, pause, end of run,
 /// test menu), each a modal panel over the whole screen that starts hidden, and the settings panel
 /// that the pause popup opens. Also the player's
 /// floating health bar. The run state must already be in the scene when the HUD is added.
@@ -20,13 +21,34 @@ public static class HudLayout
     public const int CoolIconCount = 8;
     public const int OfferEntries = 3;
 
+    /// <summary>Height of the experience bar along the top edge, reference units.</summary>
+    public const float ExpBarHeight = 22f;
+
+    /// <summary>Top of the row under the experience bar (level plate, pause button), reference units.</summary>
+    public const float TopRowY = 36f;
+
+    /// <summary>Height of the plates in the row under the experience bar, reference units.</summary>
+    public const float TopRowHeight = 44f;
+
+    private const float TopMargin = 10f;
+
+    /// <summary>Side of a cool-down icon's slot, reference units.</summary>
+    public const float CoolIconSize = 54f;
+
+    /// <summary>Gap between the cool-down row and the bottom edge, reference units.</summary>
+    public const float CoolIconMargin = 16f;
+
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Rgba PanelColor = Rgba.FromHex(0x1B2233, 0.95f);
     private static readonly Rgba ButtonColor = Rgba.FromHex(0x3A4A6B);
     private static readonly Rgba Accent = Rgba.FromHex(0x59C3FF);
 
+    private static readonly Rgba PlateColor = Rgba.FromHex(0x0B0E17, 0.75f);
+    private static readonly Rgba SlotColor = Rgba.FromHex(0x10141F, 0.8f);
+    private static readonly SpriteRecipe CoolShade = new("HudCoolShade", SpriteShape.Circle, Rgba.FromHex(0x05070C), Rgba.Clear, Rgba.Clear, CoolIconSize, CoolIconSize, 0f, 0f);
     private static readonly SpriteRecipe Heart = new("HudHeart", SpriteShape.Heart, Rgba.FromHex(0xFF4D6D), Rgba.FromHex(0x7A1022), Rgba.FromHex(0xFF4D6D, 0.4f), 48f, 48f);
-    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x202020), Rgba.Black, Rgba.Clear, 1f, 0.12f, 0.02f, 0f);
+    // The track is lighter than the ground, so a bar that is half empty still reads as a bar and not as a stray dash.
+    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x3A4258), Rgba.FromHex(0x0B0E17), Rgba.Clear, 1f, 0.14f, 0.15f, 0f);
     private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(0xE53935), Rgba.Clear, Rgba.Clear, 1f, 0.1f, 0f, 0f);
 
     /// <summary>Builds the HUD as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
@@ -42,15 +64,18 @@ public static class HudLayout
         root.AddComponent<FocusPause>()._canvas = canvas;
 
         canvas._expSlider = BuildExpBar(root);
-        canvas._txtLevel = AddText(root, "LevelText", "LV.1", 28f, TextAlignment.Left);
-        canvas._txtLevel.SetAnchor(Vector2.Zero);
-        canvas._txtLevel.AnchoredPosition = new Vector2(16f, 34f);
-        canvas._txtLevel.Size = new Vector2(200f, 36f);
+        // The level sits on a plate of its own so it stays readable over the swarm.
+        var levelPlate = AddPlate(root, "LevelPlate", Vector2.Zero, new Vector2(TopMargin, TopRowY), new Vector2(124f, TopRowHeight));
+        canvas._txtLevel = AddText(levelPlate.SceneObject, "LevelText", "LV.1", 30f, TextAlignment.Center);
+        canvas._txtLevel.StretchToParent();
+        canvas._txtLevel.Wrap = false;
 
-        var pause = AddButton(root, "PauseButton", "II", canvas.OnClickPause);
+        var pause = AddButton(root, "PauseButton", "", canvas.OnClickPause);
         pause.SetAnchor(new Vector2(1f, 0f));
-        pause.AnchoredPosition = new Vector2(-16f, 34f);
-        pause.Size = new Vector2(64f, 64f);
+        pause.AnchoredPosition = new Vector2(-TopMargin, TopRowY);
+        pause.Size = new Vector2(60f, 60f);
+        AddPauseBar(pause.SceneObject, -9f);
+        AddPauseBar(pause.SceneObject, 9f);
 
         BuildCoolIcons(root, canvas);
         var choose = BuildChooseSkill(root);
@@ -92,12 +117,12 @@ public static class HudLayout
         slider.AnchorMin = Vector2.Zero;
         slider.AnchorMax = new Vector2(1f, 0f);
         slider.Pivot = new Vector2(0.5f, 0f);
-        slider.Size = new Vector2(-16f, 18f);
-        slider.AnchoredPosition = new Vector2(0f, 8f);
+        slider.Size = new Vector2(-2f * TopMargin, ExpBarHeight);
+        slider.AnchoredPosition = new Vector2(0f, 6f);
 
         var back = barObject.AddChild(new SceneObject("Background")).AddComponent<Image>();
         back.StretchToParent();
-        back.Color = Rgba.FromHex(0x10141F, 0.85f);
+        back.Color = Rgba.FromHex(0x283044, 0.9f);
         back.RaycastTarget = false;
 
         var fill = barObject.AddChild(new SceneObject("Fill")).AddComponent<Image>();
@@ -113,27 +138,47 @@ public static class HudLayout
     {
         canvas._imgSkillCoolIcon = new Image[CoolIconCount];
         canvas._imgSkillCoolIconRoot = new SceneObject[CoolIconCount];
+        var slots = new Widget[CoolIconCount];
         for (int i = 0; i < CoolIconCount; i++)
         {
+            var skill = SkillCatalogue.CoolDownSkills[i];
+            var icon = SkillCatalogue.IconOf(skill);
             var iconRoot = root.AddChild(new SceneObject("SkillCool" + i));
-            var frame = iconRoot.AddComponent<Image>();
-            frame.SetAnchor(new Vector2(0f, 1f));
-            frame.AnchoredPosition = new Vector2(16f + (i * 60f), -16f);
-            frame.Size = new Vector2(52f, 52f);
-            frame.Recipe = SkillCatalogue.IconOf(SkillCatalogue.CoolDownSkills[i]);
-            frame.RaycastTarget = false;
+            var slot = iconRoot.AddComponent<Image>();
+            slot.SetAnchor(new Vector2(0.5f, 1f));
+            slot.AnchoredPosition = new Vector2(0f, -CoolIconMargin);
+            slot.Size = new Vector2(CoolIconSize, CoolIconSize);
+            slot.Recipe = new SpriteRecipe("HudCoolSlot" + skill, SpriteShape.Circle, SlotColor, icon.Fill.WithAlpha(0.85f), Rgba.Clear, CoolIconSize, CoolIconSize, 0.06f, 0f);
+            slot.RaycastTarget = false;
 
+            // The catalogue's icon has a dark outline for the light offer cards; on the dark slot
+            // the outline takes the skill's colour so the small picture keeps its shape.
+            var picture = iconRoot.AddChild(new SceneObject("Icon")).AddComponent<Image>();
+            picture.Size = new Vector2(CoolIconSize * 0.62f, CoolIconSize * 0.62f);
+            picture.Recipe = icon with { Name = "HudCool" + skill, Fill = icon.Fill.WithAlpha(0.35f), Outline = icon.Fill, OutlineWidth = 0.12f, GlowSize = 0f, Glow = Rgba.Clear };
+            picture.RaycastTarget = false;
+
+            // A disc of shade whose slice shrinks clockwise from the top as the skill comes back.
             var overlay = iconRoot.AddChild(new SceneObject("Overlay")).AddComponent<Image>();
             overlay.StretchToParent();
-            overlay.Color = Dim;
+            overlay.Recipe = CoolShade;
+            overlay.Color = Rgba.White.WithAlpha(0.7f);
             overlay.FillMethod = FillMethod.Radial360;
+            overlay.FillOrigin = FillOrigin.Top;
+            overlay.FillClockwise = false;
             overlay.FillAmount = 0f;
             overlay.RaycastTarget = false;
 
             canvas._imgSkillCoolIcon[i] = overlay;
             canvas._imgSkillCoolIconRoot[i] = iconRoot;
+            slots[i] = slot;
             iconRoot.SetActive(false);
         }
+
+        var row = root.AddComponent<CoolIconRow>();
+        row.Icons = slots;
+        row.Spacing = CoolIconSize + 8f;
+        row.BottomMargin = CoolIconMargin;
     }
 
     private static UIChooseSkill BuildChooseSkill(SceneObject root)
@@ -237,6 +282,28 @@ public static class HudLayout
         close.Size = new Vector2(44f, 44f);
         menu.SetActive(false);
         return menu;
+    }
+
+    /// <summary>A dark rounded plate behind HUD texts, so they stay readable over the play field;
+    /// <paramref name="anchor"/> is both the anchor and the pivot (see <see cref="Widget.SetAnchor"/>).</summary>
+    public static Image AddPlate(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var plate = parent.AddChild(new SceneObject(name)).AddComponent<Image>();
+        plate.SetAnchor(anchor);
+        plate.AnchoredPosition = position;
+        plate.Size = size;
+        plate.Recipe = new SpriteRecipe("HudPlate" + name, SpriteShape.RoundedSquare, PlateColor, Rgba.Clear, Rgba.Clear, size.X, size.Y, 0f, 0f);
+        plate.RaycastTarget = false;
+        return plate;
+    }
+
+    private static void AddPauseBar(SceneObject button, float x)
+    {
+        var bar = button.AddChild(new SceneObject("Bar")).AddComponent<Image>();
+        bar.AnchoredPosition = new Vector2(x, 0f);
+        bar.Size = new Vector2(8f, 26f);
+        bar.Color = Rgba.FromHex(0xE8F1FF);
+        bar.RaycastTarget = false;
     }
 
     // A full-screen dimmed panel that takes the pointer, with a centred box and a title.

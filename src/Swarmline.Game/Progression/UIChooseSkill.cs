@@ -1,5 +1,6 @@
 using System.Globalization;
 using Swarmline.Framework;
+using Swarmline.Framework.Level;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Scenes;
 
@@ -8,9 +9,11 @@ namespace Swarmline.Game.Progression;
 /// <summary>
 /// The level-up popup, on its own (normally hidden) object. <see cref="Show"/> draws an offer, fills
 /// one entry per offered ability, opens and pauses the game; a click on entry i levels the ability
-/// of offer entry i, closes, resumes and grants 2 seconds of immortality. An empty offer (nothing
-/// below its limit) opens nothing and leaves the game running. Level-ups that come while an offer
-/// is open are offered one after another before the popup closes.
+/// of offer entry i, closes, resumes and grants 2 seconds of immortality. An offered ability without
+/// a catalogue record is left out with an error line; an empty offer (nothing below its limit, or
+/// nothing with a record) opens nothing and leaves the game running, and so does a level-up after
+/// the run is over. Level-ups that come while an offer is open are offered one after another
+/// before the popup closes.
 /// </summary>
 public sealed class UIChooseSkill : Component
 {
@@ -29,6 +32,12 @@ public sealed class UIChooseSkill : Component
         if (SceneObject.ActiveSelf)
         {
             pendingOffers++;
+            return;
+        }
+
+        // Skills may still kill after the end screen has come; the run is over and no offer opens.
+        if (LevelManager.Instance is { IsGameOver: true })
+        {
             return;
         }
 
@@ -64,12 +73,25 @@ public sealed class UIChooseSkill : Component
     {
         var ability = PlayerAbility.Instance!;
         _randomSkills = ability.PickLevelUpAbleSkills();
+        var catalogue = SkillInfoeManager.Instance;
+
+        // A small offer is taken without asking the catalogue, so a missing record shows up only
+        // here: that ability is left out (with one line each time) rather than shown as an entry
+        // that cannot be filled. Going backwards keeps the order of the rest.
+        for (int i = _randomSkills.Count - 1; i >= 0; i--)
+        {
+            if (catalogue?.GetSkillInfo(_randomSkills[i]) == null)
+            {
+                Engine.Log.Error(_randomSkills[i] + " has no record in the skill catalogue; it is left out of the level-up offer.");
+                _randomSkills.RemoveAt(i);
+            }
+        }
+
         if (_randomSkills.Count == 0)
         {
             return false;
         }
 
-        var catalogue = SkillInfoeManager.Instance!;
         for (int i = 0; i < _skillInfo.Count; i++)
         {
             var entry = _skillInfo[i];
@@ -77,7 +99,7 @@ public sealed class UIChooseSkill : Component
             {
                 var type = _randomSkills[i];
                 int level = ability.GetLevel(type);
-                var info = catalogue.GetSkillInfo(type)!;
+                var info = catalogue!.GetSkillInfo(type)!;
                 entry.SceneObject.SetActive(true);
                 entry.SetInfo(info._sprite, info._name, info._desc, info._lvUpDesc, level > 0 ? level.ToString(CultureInfo.InvariantCulture) : "미습득");
             }

@@ -14,6 +14,9 @@ namespace Swarmline.Game.Runtime;
 /// </summary>
 public static class JoystickBuilder
 {
+    /// <summary>The joystick's opacity at rest: faint, so it hints where to steer without covering the field; held, it is fully opaque.</summary>
+    public const float RestOpacity = 0.3f;
+
     /// <summary>Adds the joystick's objects to <paramref name="scene"/> and returns its touch area.</summary>
     public static PNJoystick Build(Scene scene, int canvasSortOrder = -10, float maxRange = 2f)
     {
@@ -43,7 +46,7 @@ public static class JoystickBuilder
         ring.Size = new Vector2(200f, 200f);
         ring.RaycastTarget = false;
         ring.Recipe = new SpriteRecipe("ui-joystick-ring", SpriteShape.Ring, Rgba.FromHex(0xB8C4FF, 0.35f), Rgba.FromHex(0xB8C4FF, 0.7f), Rgba.Clear, 200f, 200f);
-        rootObject.AddComponent<OpacityGroup>().Alpha = 0.45f;
+        rootObject.AddComponent<OpacityGroup>().Alpha = RestOpacity;
         areaObject.AddChild(rootObject);
 
         var knobObject = new SceneObject("Knob");

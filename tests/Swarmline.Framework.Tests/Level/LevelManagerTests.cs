@@ -2,6 +2,7 @@ using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
+using Swarmline.Platform.Input;
 using Swarmline.Platform.Scenes;
 using Swarmline.Testing;
 
@@ -77,6 +78,27 @@ public class LevelManagerTests
 
         Assert.True(screen.ActiveSelf);
         Assert.Equal([GameEventType.PlayerDeath, GameEventType.GameOver], events);
+    }
+
+    [Fact]
+    public void Once_the_run_is_over_the_input_manager_reads_no_movement_and_no_pause_key()
+    {
+        var t = new TestEngine();
+        var input = t.AddWith<InputManager>();
+        var manager = AddManager(t, [], null, m => m.DelayBeforeGameOver = 0f);
+        t.Engine.Input.SetKey(Key.W, isHeld: true, wasPressed: true);
+        t.Engine.Input.Press(Key.P);
+        Assert.Equal(Vector2.UnitY, input.PrimaryMovement);
+        Assert.True(InputManager.PauseButtonPressedOf(t.Engine));
+
+        manager.Players[0].Health!.Kill();
+        t.Engine.Input.Press(Key.P);
+        input.SetJoystickMovement(new Vector2(3f, 4f));
+
+        Assert.True(manager.IsGameOver);
+        Assert.False(input.InputDetectionActive);
+        Assert.Equal(Vector2.Zero, InputManager.PrimaryMovementOf(t.Engine));
+        Assert.False(InputManager.PauseButtonPressedOf(t.Engine));
     }
 
     private static LevelManager AddManager(TestEngine t, List<string> built, Transform? spawn, Action<LevelManager>? setup = null)

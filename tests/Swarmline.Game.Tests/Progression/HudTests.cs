@@ -66,6 +66,28 @@ public class HudTests
     }
 
     [Fact]
+    public void Shown_cool_down_icons_close_ranks_in_skill_order_centred_on_the_bottom_edge()
+    {
+        var f = Hud();
+        var canvas = f.Hud!.Canvas;
+        var area = f.Hud.Root.GetComponent<Canvas>()!.Rect;
+        float Centre(int idx) => canvas._imgSkillCoolIconRoot[idx].GetComponent<Widget>()!.Rect.Center.X;
+
+        canvas.SetActiveSkillCool(6, 5f);
+        f.Test.Step();
+        Assert.Equal(area.Center.X, Centre(6), 3);
+        Assert.Equal(area.Bottom - HudLayout.CoolIconMargin, canvas._imgSkillCoolIconRoot[6].GetComponent<Widget>()!.Rect.Bottom, 3);
+
+        canvas.SetActiveSkillCool(1, 5f);
+        canvas.SetActiveSkillCool(3, 5f);
+        f.Test.Step();
+        float gap = Centre(3) - Centre(1);
+        Assert.True(gap >= HudLayout.CoolIconSize, $"icons {gap} apart");
+        Assert.Equal(gap, Centre(6) - Centre(3), 3);
+        Assert.Equal(area.Center.X, Centre(3), 3);
+    }
+
+    [Fact]
     public void The_pause_button_opens_the_popup_and_stops_the_game_until_resumed()
     {
         var f = Hud();

@@ -123,6 +123,39 @@ public class LevelUpOfferTests
         Assert.Equal(1f, f.Test.Engine.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_small_offer_leaves_out_an_ability_without_a_record_with_one_log_line(bool emptyCatalogue)
+    {
+        // Rage is below its limit but has no record; with two candidates the offer is taken whole.
+        var catalogue = emptyCatalogue ? [] : SkillCatalogue.Records().FindAll(r => r._abilityType != AbilityType.Rage);
+        var f = Offer(catalogue: catalogue, limits: [(AbilityType.Strength, 1), (AbilityType.Rage, 1)]);
+        var popup = f.Hud!.ChooseSkill;
+
+        f.Run.AddExp(60);
+
+        var missing = emptyCatalogue ? new[] { "Strength", "Rage" } : ["Rage"];
+        Assert.Equal(missing.Order(), f.Test.Log.Entries.Select(e => e.Message.Split(' ')[0]).Order());
+        if (emptyCatalogue)
+        {
+            Assert.False(popup.SceneObject.ActiveSelf);
+            Assert.Equal(1f, f.Test.Engine.Time.TimeScale);
+            return;
+        }
+
+        Assert.Equal([AbilityType.Strength], popup._randomSkills);
+        Assert.Equal([true, false, false], Array.ConvertAll(popup._skillInfo.ToArray(), e => e.SceneObject.ActiveSelf));
+        Assert.Equal(f.Catalogue.GetSkillInfo(AbilityType.Strength)!._name, popup._skillInfo[0]._name.Content);
+        Assert.Equal(0f, f.Test.Engine.Time.TimeScale);
+
+        popup.OnClickSkill(0);
+
+        Assert.Equal(1, f.Ability.GetLevel(AbilityType.Strength));
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(1f, f.Test.Engine.Time.TimeScale);
+    }
+
     [Fact]
     public void A_level_up_pauses_on_the_offer_and_a_choice_levels_once_resumes_and_grants_two_seconds()
     {

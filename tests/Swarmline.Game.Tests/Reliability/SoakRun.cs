@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content;
@@ -19,7 +20,10 @@ namespace Swarmline.Game.Tests.Reliability;
 /// <summary>
 /// Long runs of the real game for the soak checks. <see cref="PlayRun"/> plays one run with the
 /// autoplay pilot and keeps the player alive (damage stays off: every time the offer's short
-/// immortality runs out, a long one is granted again), sampling once a simulated minute.
+/// immortality runs out, a long one is granted again), sampling once a simulated minute. A player
+/// who never dies faces waves that outgrow any pilot, so the run also holds the crowd at
+/// <see cref="CrowdCap"/>: once a simulated second, the enemies farthest from the player beyond the
+/// cap are taken away, as if they had wandered off. The thousands-strong crowd is the load bench's job.
 /// <see cref="Cycle"/> goes lobby → run → restart → lobby through the HUD's and lobby's own
 /// buttons. Everything runs at fixed 1/60 s frames on an engine of its own.
 /// </summary>
@@ -30,6 +34,7 @@ internal sealed class SoakRun
     private const float KeepAliveSeconds = 100_000f;
 
     private readonly Dictionary<string, int> active = new(StringComparer.Ordinal);
+    private readonly List<(float Distance, SceneObject Enemy)> crowd = [];
 
     public SoakRun(int seed)
     {
@@ -46,6 +51,9 @@ internal sealed class SoakRun
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The most enemies a kept-alive run holds at once.</summary>
+    public int CrowdCap { get; init; } = 600;
 
     public Log Log { get; }
 
@@ -76,6 +84,10 @@ internal sealed class SoakRun
             Engine.Tick(Frame);
             ticks += Stopwatch.GetTimestamp() - start;
             NotePoolUse();
+            if (frame % 60 == 0)
+            {
+                TrimCrowd();
+            }
 
             if (frame % FramesPerMinute == 0)
             {
@@ -179,6 +191,29 @@ internal sealed class SoakRun
         }
 
         level.Players[0].GetComponent<SkillManager>()!.UpdateImmortal(KeepAliveSeconds);
+    }
+
+    private void TrimCrowd()
+    {
+        var root = Engine.Scene.Find("Enemies")?.Transform;
+        var player = LevelManager.Instance is { Players.Count: > 0 } level ? level.Players[0].Transform : null;
+        if (root == null || player == null || root.ChildCount <= CrowdCap)
+        {
+            return;
+        }
+
+        crowd.Clear();
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var enemy = root.GetChild(i);
+            crowd.Add((Vector3.DistanceSquared(enemy.Position, player.Position), enemy.SceneObject));
+        }
+
+        crowd.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        for (int i = 0; i < crowd.Count - CrowdCap; i++)
+        {
+            Engine.DestroyImmediate(crowd[i].Enemy);
+        }
     }
 
     private void NotePoolUse()

@@ -48,7 +48,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Empty(soak.Errors);
             AssertPoolsSettled(soak);
             AssertMemoryLevelsOff(soak.Minutes);
-            AssertCostPerEnemyHolds(soak.Minutes);
+            AssertCostPerEnemyHolds(soak.Minutes, soak.CrowdCap);
         }
     }
 
@@ -111,21 +111,19 @@ public class SoakTests(ITestOutputHelper output)
         }
     }
 
-    // The crowd grows over a kept-alive run (the pilot cannot keep up with the waves), and a piled-up
-    // crowd costs more per enemy as it grows: over these runs the frame cost follows the enemy count
-    // to the power 1.5 (at a steady 4,000 the load bench shows no growth with time). The check divides
-    // that out, so what is left grows only with time: a list that never shrinks, leaked updating
-    // components. The baseline is the first minute with a crowd big enough that the per-frame work
-    // not tied to enemies no longer dominates.
-    private static void AssertCostPerEnemyHolds(List<SoakRun.Sample> minutes)
+    // Once the crowd has grown to the cap it stays there, so the frame cost per enemy can only grow
+    // with time itself: a list that never shrinks, leaked updating components, a pool that is walked
+    // whole. The baseline is the cheapest of the first three minutes at the cap, set against the
+    // cheapest of the last three, so one slow minute on a busy machine does not decide.
+    private static void AssertCostPerEnemyHolds(List<SoakRun.Sample> minutes, int cap)
     {
-        static double Scaled(SoakRun.Sample s) => s.FrameMs / Math.Pow(Math.Max(1, s.Enemies), 1.5);
+        static double PerEnemy(SoakRun.Sample s) => s.FrameMs / Math.Max(1, s.Enemies);
 
-        int first = minutes.FindIndex(s => s.Enemies >= 100);
-        Assert.True(first >= 0 && first <= minutes.Count - 6, "the crowd never grew to 100 enemies");
-        double early = Math.Min(Scaled(minutes[first]), Math.Min(Scaled(minutes[first + 1]), Scaled(minutes[first + 2])));
-        double late = Math.Min(Scaled(minutes[^1]), Math.Min(Scaled(minutes[^2]), Scaled(minutes[^3])));
-        Assert.True(late <= early * 1.5, $"frame cost over enemies^1.5 rose from {early:E3} ms (minute {minutes[first].Minute}) to {late:E3} ms");
+        int first = minutes.FindIndex(s => s.Enemies >= cap * 9 / 10);
+        Assert.True(first >= 0 && first <= minutes.Count - 6, $"the crowd never held {cap} enemies for long enough");
+        double early = Math.Min(PerEnemy(minutes[first]), Math.Min(PerEnemy(minutes[first + 1]), PerEnemy(minutes[first + 2])));
+        double late = Math.Min(PerEnemy(minutes[^1]), Math.Min(PerEnemy(minutes[^2]), PerEnemy(minutes[^3])));
+        Assert.True(late <= early * 1.5, $"frame cost per enemy rose from {early:E3} ms (minute {minutes[first].Minute}) to {late:E3} ms");
     }
 
     private void Report(SoakRun soak)

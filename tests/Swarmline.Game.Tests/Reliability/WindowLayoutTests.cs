@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Game.Progression;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 using Swarmline.Testing;
@@ -40,6 +41,54 @@ public class WindowLayoutTests
             Assert.True(
                 rect.X >= -0.01f && rect.Y >= -0.01f && rect.Right <= width + 0.01f && rect.Bottom <= height + 0.01f,
                 $"{Path(widget.SceneObject)} at {rect} leaves the {width}x{height} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1440f)]
+    [InlineData(1024f, 768f)]
+    [InlineData(720f, 1280f)]
+    [InlineData(3440f, 1440f)]
+    public void No_piece_of_the_run_screen_covers_another_or_the_resting_joystick_with_every_cool_down_shown(float width, float height)
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Engine.Input.ScreenSize = new Vector2(width, height);
+        t.Engine.LoadSceneNow("Main");
+        t.Step(2);
+        var hud = CanvasInGame.Instance!;
+        for (int i = 0; i < hud._imgSkillCoolIconRoot.Length; i++)
+        {
+            hud.SetActiveSkillCool(i, 5f);
+        }
+
+        t.Step();
+
+        var pieces = new List<(string Name, UiRect Rect)>
+        {
+            ("experience bar", hud._expSlider.ScreenRect),
+            ("level plate", WidgetOf(hud.SceneObject.FindChild("LevelPlate")!).ScreenRect),
+            ("pause button", WidgetOf(hud.SceneObject.FindChild("PauseButton")!).ScreenRect),
+            ("time and kills", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("RunStatsPlate")!).ScreenRect),
+        };
+        foreach (var root in hud._imgSkillCoolIconRoot)
+        {
+            pieces.Add((root.Name, WidgetOf(root).ScreenRect));
+        }
+
+        // The resting joystick keeps a slot's width of room around it for the thumb.
+        var joystick = WidgetOf(t.Scene.Find("JoystickCanvas")!.FindChild("TouchArea")!.FindChild("JoystickRoot")!).ScreenRect;
+        var thumb = Grown(joystick, HudLayout.CoolIconSize * hud.SceneObject.GetComponent<Canvas>()!.Scale);
+        for (int a = 0; a < pieces.Count; a++)
+        {
+            var rect = pieces[a].Rect;
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= width && rect.Bottom <= height, $"{pieces[a].Name} at {rect} leaves the {width}x{height} window");
+            Assert.False(Overlap(rect, thumb), $"{pieces[a].Name} at {rect} crowds the joystick at {joystick} in {width}x{height}");
+            for (int b = a + 1; b < pieces.Count; b++)
+            {
+                Assert.False(Overlap(rect, pieces[b].Rect), $"{pieces[a].Name} at {rect} covers {pieces[b].Name} at {pieces[b].Rect} in {width}x{height}");
+            }
         }
     }
 
@@ -106,6 +155,12 @@ public class WindowLayoutTests
             Collect(t.GetChild(i), into);
         }
     }
+
+    private static Widget WidgetOf(SceneObject obj) => obj.GetComponent<Widget>()!;
+
+    private static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static string Path(SceneObject obj) =>
         obj.Transform.Parent is { } parent ? Path(parent.SceneObject) + "/" + obj.Name : obj.Name;

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Swarmline.Framework.Characters;
+using Swarmline.Framework.Level;
+using Swarmline.Game.Progression;
+using Swarmline.Platform.Input;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+using Swarmline.Testing;
+
+namespace Swarmline.Game.Tests.Reliability;
+
+public class EndScreenInputTests
+{
+    public enum Attempt
+    {
+        Escape,
+        P,
+        T,
+        F1,
+        PauseButton,
+        LevelUp,
+        MoveKeys,
+        JoystickDrag,
+    }
+
+    [Theory]
+    [InlineData(Attempt.Escape)]
+    [InlineData(Attempt.P)]
+    [InlineData(Attempt.T)]
+    [InlineData(Attempt.F1)]
+    [InlineData(Attempt.PauseButton)]
+    [InlineData(Attempt.LevelUp)]
+    [InlineData(Attempt.MoveKeys)]
+    [InlineData(Attempt.JoystickDrag)]
+    public void Behind_the_end_screen_no_key_pointer_or_level_up_reaches_the_run(Attempt attempt)
+    {
+        var t = Run();
+        var input = t.Engine.Input;
+        var canvas = CanvasInGame.Instance!;
+        var pauseButton = canvas.SceneObject.FindChild("PauseButton")!.GetComponent<Button>()!.ScreenRect;
+        if (attempt == Attempt.JoystickDrag)
+        {
+            // The drag starts while the run is live and is still held when the end screen comes.
+            Pointer(t, new Vector2(300f, 500f), pressed: true, held: true);
+            Pointer(t, new Vector2(330f, 500f), pressed: false, held: true);
+        }
+
+        EndTheRun(t);
+
+        switch (attempt)
+        {
+            case Attempt.Escape or Attempt.P or Attempt.T or Attempt.F1:
+                input.Press(Enum.Parse<Key>(attempt.ToString()));
+                t.Step();
+                break;
+            case Attempt.PauseButton:
+                Pointer(t, pauseButton.Center, pressed: true, held: true);
+                Pointer(t, pauseButton.Center, pressed: false, held: false, released: true);
+                break;
+            case Attempt.LevelUp:
+                MyGameManager.Instance!.AddExp(MyGameManager.Instance._expNextLevel);
+                t.Step();
+                break;
+            case Attempt.MoveKeys:
+                input.SetKey(Key.D, isHeld: true, wasPressed: true);
+                input.SetKey(Key.W, isHeld: true, wasPressed: true);
+                t.Step();
+                break;
+            case Attempt.JoystickDrag:
+                Pointer(t, new Vector2(420f, 420f), pressed: false, held: true);
+                break;
+        }
+
+        Assert.Equal(Vector2.Zero, InputManager.Instance!.PrimaryMovement);
+        Assert.Equal(Vector2.Zero, InputManager.PrimaryMovementOf(t.Engine));
+        Assert.False(canvas._popupPause.ActiveSelf);
+        Assert.False(t.Scene.FindComponent<UITest>()!._testMenu.ActiveSelf);
+        Assert.False(canvas._popupChooseSkill.SceneObject.ActiveSelf);
+        Assert.False(MyGameManager.Instance!.Paused);
+        Assert.Equal(1f, t.Engine.Time.TimeScale);
+        Assert.True(LevelManager.Instance!.GameOverScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_end_screen_buttons_still_answer_the_pointer()
+    {
+        var t = Run();
+        EndTheRun(t);
+        var restart = LevelManager.Instance!.GameOverScreen!.FindChild("Box")!.FindChild("Restart")!.GetComponent<Button>()!.ScreenRect;
+
+        Pointer(t, restart.Center, pressed: true, held: true);
+        Pointer(t, restart.Center, pressed: false, held: false, released: true);
+
+        Assert.Equal("BridgeScene", t.Scene.Name);
+    }
+
+    private static TestEngine Run()
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Engine.LoadSceneNow("Main");
+        t.Step(5);
+        return t;
+    }
+
+    private static void EndTheRun(TestEngine t)
+    {
+        LevelManager.Instance!.Players[0].Health!.Kill();
+        t.StepSeconds(2f);
+        Assert.True(LevelManager.Instance.IsGameOver);
+    }
+
+    private static void Pointer(TestEngine t, Vector2 position, bool pressed, bool held, bool released = false)
+    {
+        var input = t.Engine.Input;
+        input.PointerPosition = position;
+        input.PointerPressed = pressed;
+        input.PointerHeld = held;
+        input.PointerReleased = released;
+        t.Step();
+    }
+}
