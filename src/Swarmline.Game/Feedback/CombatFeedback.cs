@@ -22,6 +22,7 @@ public sealed class CombatFeedback : Component, IFrameUpdate
     private SpriteRenderer? sprite;
     private int lastHealth;
     private float flash;
+    private bool listening;
 
     public void Update()
     {
@@ -52,23 +53,24 @@ public sealed class CombatFeedback : Component, IFrameUpdate
         }
 
         lastHealth = health.CurrentHealth;
-        health.Hit += OnHit;
-        health.Died += OnDied;
-    }
 
-    protected override void OnDisabled()
-    {
-        if (health == null)
+        // Listening from the first enable on, and ignoring reports while disabled, keeps the order
+        // of the health's listeners and spares a new delegate pair on every enable.
+        if (!listening)
         {
-            return;
+            listening = true;
+            health.Hit += OnHit;
+            health.Died += OnDied;
         }
-
-        health.Hit -= OnHit;
-        health.Died -= OnDied;
     }
 
     private void OnHit(SceneObject? attacker, bool isBullet)
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         int amount = lastHealth - health!.CurrentHealth;
         lastHealth = health.CurrentHealth;
         flash = FlashSeconds;
@@ -77,6 +79,11 @@ public sealed class CombatFeedback : Component, IFrameUpdate
 
     private void OnDied()
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         FeedbackLayer.Instance?.ShowDeath(Transform.Position, _burstColor);
         RunStats.Instance?.CountKill();
     }

@@ -15,7 +15,8 @@ namespace Swarmline.Game.Feedback;
 /// </summary>
 public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
 {
-    private readonly string?[] clockTexts = new string?[100 * 60];
+    // Every label of the first hundred minutes is made with the stats, so the running clock allocates nothing.
+    private readonly string[] clockTexts = ClockTexts(100 * 60);
     private Text? clock;
     private Text? kills;
     private int shownSecond = -1;
@@ -60,7 +61,7 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         if (clock != null && second != shownSecond)
         {
             shownSecond = second;
-            clock.Content = second < clockTexts.Length ? clockTexts[second] ??= FormatClock(second) : FormatClock(second);
+            clock.Content = second < clockTexts.Length ? clockTexts[second] : FormatClock(second);
         }
 
         if (kills != null && Kills != shownKills)
@@ -68,6 +69,17 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
             shownKills = Kills;
             kills.Content = "Kills " + Kills.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    private static string[] ClockTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            texts[i] = FormatClock(i);
+        }
+
+        return texts;
     }
 
     private static Text Label(SceneObject canvas, Vector2 position, float size, Rgba color)

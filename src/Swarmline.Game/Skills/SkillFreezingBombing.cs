@@ -20,6 +20,8 @@ public sealed class SkillFreezingBombing : Component
 
     public List<Transform> _endPos = [];
 
+    private readonly EffectLandings landings = new();
+
     protected override void OnEnabled()
     {
         var ability = PlayerAbility.Instance;
@@ -48,11 +50,7 @@ public sealed class SkillFreezingBombing : Component
             SkillTimelines.New(Engine)
                 .AppendInterval(pause)
                 .Append(SkillTimelines.Flight(bomb, end, distance * secondsPerUnit))
-                .AppendCallback(() =>
-                {
-                    EffectPlacement.Place(EffectNames.FrostMissileEnd, end);
-                    EffectPlacement.Return(bomb);
-                });
+                .AppendCallback(landings.Rent(EffectNames.FrostMissileEnd, end, bomb));
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class SkillMissile : Component
     private const float LaunchGap = 0.5f;
     private const float FlightSeconds = 1f;
 
+    private readonly EffectLandings landings = new();
+    private readonly Stack<Salvo> freeSalvos = new(4);
+
     protected override void OnEnabled()
     {
         var ability = PlayerAbility.Instance;
@@ -24,7 +27,8 @@ public sealed class SkillMissile : Component
         }
 
         int level = ability.GetLevel(AbilityType.Missile);
-        var salvo = new Salvo(this);
+        var salvo = freeSalvos.Count > 0 ? freeSalvos.Pop() : new Salvo(this);
+        salvo.Begin(level + 1);
         var timeline = SkillTimelines.New(Engine);
         for (int i = 0; i <= level; i++)
         {
@@ -38,13 +42,34 @@ public sealed class SkillMissile : Component
         SkillTimelines.Begin(timeline);
     }
 
-    /// <summary>What one salvo remembers between its launches.</summary>
-    private sealed class Salvo(SkillMissile launcher)
+    /// <summary>What one salvo remembers between its launches; reused once its last launch ran.</summary>
+    private sealed class Salvo
     {
+        private readonly SkillMissile launcher;
         private Enemy? lastTarget;
+        private int launchesLeft;
 
-        public void Launch()
+        public Salvo(SkillMissile launcher)
         {
+            this.launcher = launcher;
+            Launch = LaunchNext;
+        }
+
+        public Action Launch { get; }
+
+        public void Begin(int launches)
+        {
+            lastTarget = null;
+            launchesLeft = launches;
+        }
+
+        private void LaunchNext()
+        {
+            if (--launchesLeft == 0)
+            {
+                launcher.freeSalvos.Push(this);
+            }
+
             lastTarget = SkillAreaDetector.Instance?.GetRandomEnemy(lastTarget);
             if (lastTarget == null || !launcher.Exists())
             {
@@ -58,13 +83,9 @@ public sealed class SkillMissile : Component
                 return;
             }
 
-            var flight = SkillTimelines.New(launcher.Engine);
-            flight.Append(SkillTimelines.Flight(missile, target, FlightSeconds));
-            flight.AppendCallback(() =>
-            {
-                EffectPlacement.Place(EffectNames.MissileShotEnd, target);
-                EffectPlacement.Return(missile);
-            });
+            SkillTimelines.New(launcher.Engine)
+                .Append(SkillTimelines.Flight(missile, target, FlightSeconds))
+                .AppendCallback(launcher.landings.Rent(EffectNames.MissileShotEnd, target, missile));
         }
     }
 }

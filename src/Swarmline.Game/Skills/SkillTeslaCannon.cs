@@ -11,6 +11,8 @@ public sealed class SkillTeslaCannon : Component
 {
     private const float StrikeGap = 0.1f;
 
+    private readonly EffectLandings landings = new();
+
     protected override void OnEnabled()
     {
         var ability = PlayerAbility.Instance;
@@ -32,7 +34,7 @@ public sealed class SkillTeslaCannon : Component
             var point = lastTarget.Transform.Position;
             var strike = SkillTimelines.New(Engine)
                 .AppendInterval(i * StrikeGap)
-                .AppendCallback(() => EffectPlacement.Place(EffectNames.LightStrikeShot, point));
+                .AppendCallback(landings.Rent(EffectNames.LightStrikeShot, point, null));
             SkillTimelines.Begin(strike);
         }
     }

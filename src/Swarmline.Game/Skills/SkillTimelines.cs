@@ -12,8 +12,7 @@ internal static class SkillTimelines
     /// <summary>A move of the effect's world position from where it stands to <paramref name="to"/>.</summary>
     public static Tween Flight(VfxEffect effect, Vector3 to, float seconds)
     {
-        var transform = effect.Transform;
-        return TweenRunner.Create(p => transform.Position = p, transform.Position, to, seconds).SetTarget(effect.SceneObject);
+        return effect.Engine.Tweens.CreateMove(effect.Transform, to, seconds);
     }
 
     /// <summary>Starts a timeline at once, so a first step without a pause happens in this frame.</summary>

@@ -2,21 +2,14 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Platform.Routines;
 
-/// <summary>One running routine: the iterator, its owner and what it waits for.</summary>
+/// <summary>One running routine: the iterator, its owner and what it waits for. Routines are
+/// reused by their runner once they have ended; <see cref="Generation"/> rises at every end, so a
+/// handle from an earlier use no longer reaches it.</summary>
 internal sealed class Routine
 {
-    public Routine(Component owner, IEnumerator<Wait> body, RoutineRunner runner)
-    {
-        Owner = owner;
-        Body = body;
-        Runner = runner;
-    }
+    public Component Owner { get; private set; } = null!;
 
-    public Component Owner { get; }
-
-    public IEnumerator<Wait> Body { get; }
-
-    public RoutineRunner Runner { get; }
+    public IEnumerator<Wait> Body { get; private set; } = null!;
 
     public Wait Current { get; set; }
 
@@ -30,6 +23,16 @@ internal sealed class Routine
 
     public int Generation { get; private set; }
 
+    public void Begin(Component owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        Body = body;
+        Current = default;
+        WaitFrame = 0;
+        Elapsed = 0;
+        IsDone = false;
+    }
+
     public void Stop()
     {
         if (IsDone)
@@ -41,5 +44,12 @@ internal sealed class Routine
         Generation++;
         Owner.RemoveRoutine(this);
         Body.Dispose();
+    }
+
+    /// <summary>Drops the owner and the iterator of an ended routine before it waits for reuse.</summary>
+    public void Forget()
+    {
+        Owner = null!;
+        Body = null!;
     }
 }

@@ -7,7 +7,8 @@ namespace Swarmline.Platform.Routines;
 /// Resumes routines once per frame (step 5 of the frame), in the order they were started.
 /// A started routine runs at once up to its first wait. A seconds wait counts game time from the
 /// frame after it began and resumes in the first frame where the sum reaches its duration; while
-/// the time scale is 0 only one-frame waits resume.
+/// the time scale is 0 only one-frame waits resume. Ended routines are kept for reuse, so starting
+/// one costs only its iterator.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -16,7 +17,8 @@ public sealed class RoutineRunner
 
     private readonly EngineTime time;
     private readonly Engine engine;
-    private readonly List<Routine> running = [];
+    private readonly List<Routine> running = new(64);
+    private readonly Stack<Routine> free = new(64);
     private bool resuming;
 
     internal RoutineRunner(EngineTime time, Engine engine)
@@ -30,12 +32,14 @@ public sealed class RoutineRunner
     public RoutineHandle Start(Component owner, IEnumerator<Wait> body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body, this);
+        var routine = free.Count > 0 ? free.Pop() : new Routine();
+        routine.Begin(owner, body);
         var handle = new RoutineHandle(routine);
         if (owner.SceneObject.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             // An inactive object cannot run routines; the request is dropped.
             routine.Stop();
+            Release(routine);
             return handle;
         }
 
@@ -43,6 +47,10 @@ public sealed class RoutineRunner
         if (Advance(routine))
         {
             running.Add(routine);
+        }
+        else
+        {
+            Release(routine);
         }
 
         return handle;
@@ -54,6 +62,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < running.Count; i++)
         {
             running[i].Stop();
+            Release(running[i]);
         }
 
         running.Clear();
@@ -97,12 +106,32 @@ public sealed class RoutineRunner
                 Advance(routine);
             }
 
-            running.RemoveAll(static r => r.IsDone);
+            // Only routines dropped from the list are reused, so nothing still listed is ever resumed twice.
+            int write = 0;
+            for (int read = 0; read < running.Count; read++)
+            {
+                var routine = running[read];
+                if (routine.IsDone)
+                {
+                    Release(routine);
+                    continue;
+                }
+
+                running[write++] = routine;
+            }
+
+            running.RemoveRange(write, running.Count - write);
         }
         finally
         {
             resuming = false;
         }
+    }
+
+    private void Release(Routine routine)
+    {
+        routine.Forget();
+        free.Push(routine);
     }
 
     /// <summary>Runs the routine to its next wait; false when it has ended.</summary>

@@ -1,7 +1,7 @@
 namespace Swarmline.Platform.Tweens;
 
 /// <summary>Something a tween runner advances: a single tween or a timeline.</summary>
-public interface ITweenStep
+internal interface ITweenStep
 {
     string? Id { get; }
 

@@ -1,110 +1,86 @@
 namespace Swarmline.Platform.Tweens;
 
-/// <summary>Steps run one after another: tweens, pauses and callbacks. A tween appended here is
-/// driven by the timeline only; the timeline's own time mode applies to all its steps.</summary>
-public sealed class Timeline : ITweenStep
+/// <summary>
+/// A handle on a timeline: steps run one after another, tweens, pauses and callbacks. A tween
+/// appended here is driven by the timeline only; the timeline's own time mode applies to all its
+/// steps. Like tweens, timelines are pooled and reused once finished or killed; a handle kept past
+/// that reads as done and changes nothing.
+/// </summary>
+public readonly struct Timeline
 {
     // Sums of float frame times fall just short of round pauses (5 × 0.02 s is 0.099999994 s).
     internal const float TimeSlack = 1e-5f;
 
-    private readonly List<Step> steps = [];
-    private int index;
-    private float stepElapsed;
+    private readonly TimelineState? state;
+    private readonly int generation;
 
-    public string? Id { get; private set; }
+    internal Timeline(TimelineState state)
+    {
+        this.state = state;
+        generation = state.Generation;
+    }
 
-    public bool UnscaledTime { get; private set; }
+    public string? Id => Live?.Id;
 
-    public bool IsDone { get; private set; }
+    public bool UnscaledTime => Live?.UnscaledTime ?? false;
 
-    public int StepCount => steps.Count;
+    /// <summary>True once finished or killed, and for a handle whose timeline was reused.</summary>
+    public bool IsDone => Live?.IsDone ?? true;
 
+    public int StepCount => Live?.StepCount ?? 0;
+
+    private TimelineState? Live => state != null && state.Generation == generation ? state : null;
+
+    /// <summary>Appends a tween made with <see cref="TweenRunner.Create(Action{float}, float, float, float)"/>
+    /// or <see cref="TweenRunner.CreateMove"/>; the timeline takes it over.</summary>
+    /// <exception cref="InvalidOperationException">The tween runs on its own, belongs to a timeline
+    /// already, or its handle is stale.</exception>
     public Timeline Append(Tween tween)
     {
-        steps.Add(new Step(tween, 0f, null));
+        var live = Live;
+        if (live == null)
+        {
+            return this;
+        }
+
+        var body = tween.Live;
+        if (body == null || body.Queued || body.InTimeline)
+        {
+            throw new InvalidOperationException("Only a tween made for a timeline, and not yet used, can be appended.");
+        }
+
+        body.InTimeline = true;
+        live.AddTween(body);
         return this;
     }
 
     public Timeline AppendInterval(float seconds)
     {
-        steps.Add(new Step(null, seconds, null));
+        Live?.AddInterval(seconds);
         return this;
     }
 
     public Timeline AppendCallback(Action callback)
     {
-        steps.Add(new Step(null, 0f, callback));
+        Live?.AddCallback(callback);
         return this;
     }
 
     public Timeline SetId(string id)
     {
-        Id = id;
+        Live?.Id = id;
         return this;
     }
 
     public Timeline SetUnscaled(bool unscaled = true)
     {
-        UnscaledTime = unscaled;
+        Live?.UnscaledTime = unscaled;
         return this;
     }
 
-    public bool Advance(float seconds)
-    {
-        float left = seconds;
-        while (!IsDone)
-        {
-            if (index >= steps.Count)
-            {
-                IsDone = true;
-                break;
-            }
+    /// <summary>Advances by <paramref name="seconds"/>; returns true when finished.</summary>
+    public bool Advance(float seconds) => Live?.Advance(seconds) ?? true;
 
-            var step = steps[index];
-            if (step.Callback != null)
-            {
-                index++;
-                step.Callback();
-                continue;
-            }
-
-            if (step.Tween != null)
-            {
-                float before = step.Tween.Elapsed;
-                if (!step.Tween.Advance(left))
-                {
-                    return false;
-                }
-
-                // The tween may finish part-way through the frame; the rest carries to the next step.
-                float used = (step.Tween.Delay + step.Tween.Duration) - before;
-                left = Math.Max(0f, left - Math.Max(0f, used));
-                index++;
-                continue;
-            }
-
-            stepElapsed += left;
-            if (stepElapsed + TimeSlack < step.Pause)
-            {
-                return false;
-            }
-
-            left = Math.Max(0f, stepElapsed - step.Pause);
-            stepElapsed = 0f;
-            index++;
-        }
-
-        return true;
-    }
-
-    public void Kill()
-    {
-        IsDone = true;
-        for (int i = index; i < steps.Count; i++)
-        {
-            steps[i].Tween?.Kill();
-        }
-    }
-
-    private readonly record struct Step(Tween? Tween, float Pause, Action? Callback);
+    /// <summary>Ends without completing: values stay where they stand, no later callback runs.</summary>
+    public void Kill() => Live?.Kill();
 }

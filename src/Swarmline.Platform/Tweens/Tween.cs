@@ -1,143 +1,89 @@
-using System.Numerics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Platform.Tweens;
 
 /// <summary>
-/// Moves a value from a start to an end over a duration after an optional delay, through a
-/// setter. It knows nothing of the value's type beyond lerping floats or vectors. A tween whose
-/// <see cref="Target"/> no longer exists stops quietly at its next advance.
+/// A handle on a tween: moves a value from a start to an end over a duration after an optional
+/// delay, through a setter. It knows nothing of the value's type beyond lerping floats or vectors.
+/// A tween whose <see cref="Target"/> no longer exists stops quietly at its next advance.
+/// Tweens are pooled by their runner and reused once finished or killed; a handle kept past that
+/// reads as done and its setters, <see cref="Goto"/> and <see cref="Kill"/> do nothing, so it can
+/// never reach the tween that now uses the same storage. The default handle is such a handle too.
 /// </summary>
-public sealed class Tween : ITweenStep
+public readonly struct Tween
 {
-    private readonly Action<float>? floatSetter;
-    private readonly Action<Vector3>? vectorSetter;
-    private readonly Vector3 from;
-    private readonly Vector3 to;
-    private float elapsed;
-    private Func<float, float> ease = Ease.Default;
-    private Action? onComplete;
+    private readonly TweenState? state;
+    private readonly int generation;
 
-    internal Tween(Action<float> setter, float from, float to, float duration)
+    internal Tween(TweenState state)
     {
-        floatSetter = setter;
-        this.from = new Vector3(from, 0f, 0f);
-        this.to = new Vector3(to, 0f, 0f);
-        Duration = duration;
+        this.state = state;
+        generation = state.Generation;
     }
 
-    internal Tween(Action<Vector3> setter, Vector3 from, Vector3 to, float duration)
-    {
-        vectorSetter = setter;
-        this.from = from;
-        this.to = to;
-        Duration = duration;
-    }
+    public float Duration => Live?.Duration ?? 0f;
 
-    public float Duration { get; }
+    public float Delay => Live?.Delay ?? 0f;
 
-    public float Delay { get; private set; }
+    public string? Id => Live?.Id;
 
-    public string? Id { get; private set; }
+    public bool UnscaledTime => Live?.UnscaledTime ?? false;
 
-    public bool UnscaledTime { get; private set; }
-
-    public bool IsDone { get; private set; }
+    /// <summary>True once finished or killed, and for a handle whose tween was reused.</summary>
+    public bool IsDone => Live?.IsDone ?? true;
 
     /// <summary>Seconds advanced so far, the delay included.</summary>
-    public float Elapsed => elapsed;
+    public float Elapsed => Live?.Elapsed ?? 0f;
 
-    public SceneObject? Target { get; private set; }
+    public SceneObject? Target => Live?.Target;
+
+    /// <summary>The tween this handle still owns, or null once it went back to the pool.</summary>
+    internal TweenState? Live => state != null && state.Generation == generation ? state : null;
 
     public Tween SetDelay(float seconds)
     {
-        Delay = seconds;
+        Live?.Delay = seconds;
         return this;
     }
 
     public Tween SetEase(Func<float, float> curve)
     {
-        ease = curve;
+        Live?.Curve = curve;
         return this;
     }
 
     public Tween SetId(string id)
     {
-        Id = id;
+        Live?.Id = id;
         return this;
     }
 
     /// <summary>Runs on real time, so it moves while the game is paused (UI fades).</summary>
     public Tween SetUnscaled(bool unscaled = true)
     {
-        UnscaledTime = unscaled;
+        Live?.UnscaledTime = unscaled;
         return this;
     }
 
     /// <summary>The object the tween animates; when it no longer exists the tween stops quietly.</summary>
     public Tween SetTarget(SceneObject target)
     {
-        Target = target;
+        Live?.Target = target;
         return this;
     }
 
     public Tween OnComplete(Action callback)
     {
-        onComplete = callback;
+        Live?.Completed = callback;
         return this;
     }
 
     /// <summary>Jumps to an elapsed time (delay included) and applies the value there.</summary>
-    public void Goto(float seconds)
-    {
-        elapsed = 0f;
-        Advance(seconds);
-    }
+    public void Goto(float seconds) => Live?.Goto(seconds);
 
-    public bool Advance(float seconds)
-    {
-        if (IsDone)
-        {
-            return true;
-        }
+    /// <summary>Advances by <paramref name="seconds"/>; returns true when finished.</summary>
+    public bool Advance(float seconds) => Live?.Advance(seconds) ?? true;
 
-        if (Target != null && Target.IsDestroyed)
-        {
-            IsDone = true;
-            return true;
-        }
-
-        elapsed += seconds;
-        if (elapsed + Timeline.TimeSlack < Delay)
-        {
-            return false;
-        }
-
-        float t = Duration <= 0f || elapsed + Timeline.TimeSlack >= Delay + Duration
-            ? 1f
-            : Math.Clamp((elapsed - Delay) / Duration, 0f, 1f);
-        Apply(t >= 1f ? 1f : ease(t));
-        if (t < 1f)
-        {
-            return false;
-        }
-
-        IsDone = true;
-        onComplete?.Invoke();
-        return true;
-    }
-
-    public void Kill() => IsDone = true;
-
-    private void Apply(float k)
-    {
-        if (floatSetter != null)
-        {
-            floatSetter(from.X + ((to.X - from.X) * k));
-        }
-        else
-        {
-            vectorSetter!(Vector3.Lerp(from, to, k));
-        }
-    }
+    /// <summary>Ends without completing: the value stays where it stands, no callback runs.</summary>
+    public void Kill() => Live?.Kill();
 }

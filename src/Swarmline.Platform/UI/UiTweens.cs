@@ -4,7 +4,8 @@ namespace Swarmline.Platform.UI;
 
 /// <summary>Tweens of widget values from where they stand now. Each tween targets the widget's
 /// object, so it stops quietly when the object is destroyed; set its id, ease, delay and clock
-/// on the returned tween as usual (game time and the default ease unless set).</summary>
+/// on the returned tween as usual (game time and the default ease unless set). Starting one
+/// allocates nothing once the tween pool is warm.</summary>
 public static class UiTweens
 {
     /// <summary>Moves <see cref="Slider.Value"/> to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
@@ -12,7 +13,7 @@ public static class UiTweens
     {
         ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(slider);
-        return tweens.To(v => slider.Value = v, slider.Value, to, duration).SetTarget(slider.SceneObject);
+        return tweens.To(slider, static (s, v) => ((Slider)s).Value = v, slider.Value, to, duration).SetTarget(slider.SceneObject);
     }
 
     /// <summary>Moves <see cref="Image.FillAmount"/> to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
@@ -20,7 +21,7 @@ public static class UiTweens
     {
         ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(image);
-        return tweens.To(v => image.FillAmount = v, image.FillAmount, to, duration).SetTarget(image.SceneObject);
+        return tweens.To(image, static (i, v) => ((Image)i).FillAmount = v, image.FillAmount, to, duration).SetTarget(image.SceneObject);
     }
 
     /// <summary>Moves <see cref="OpacityGroup.Alpha"/> to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
@@ -28,6 +29,6 @@ public static class UiTweens
     {
         ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(group);
-        return tweens.To(v => group.Alpha = v, group.Alpha, to, duration).SetTarget(group.SceneObject);
+        return tweens.To(group, static (g, v) => ((OpacityGroup)g).Alpha = v, group.Alpha, to, duration).SetTarget(group.SceneObject);
     }
 }

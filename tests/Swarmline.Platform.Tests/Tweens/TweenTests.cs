@@ -65,7 +65,7 @@ public class TweenTests
         t.Engine.Tweens.Timeline()
             .AppendInterval(0.5f)
             .AppendCallback(() => order.Add("launch"))
-            .Append(TweenRunner.Create(p => mover.Transform.Position = p, Vector3.Zero, new Vector3(3, 0, 0), 0.5f).SetEase(Ease.Linear))
+            .Append(t.Engine.Tweens.Create(p => mover.Transform.Position = p, Vector3.Zero, new Vector3(3, 0, 0), 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => order.Add("hit"));
 
         t.Step(29);
