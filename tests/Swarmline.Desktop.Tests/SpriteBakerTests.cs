@@ -18,6 +18,23 @@ public class SpriteBakerTests
         return data;
     }
 
+    // UI recipes are sized in reference pixels: an icon must bake small enough to cost well under a
+    // frame, yet sharp on a 4K window; a world-sized recipe shown in the UI must not shrink to a smudge.
+    [Theory]
+    [InlineData(54f, 54f, 160, 200)]
+    [InlineData(96f, 96f, 288, 340)]
+    [InlineData(300f, 44f, 900, 960)]
+    [InlineData(1f, 1f, 128, 140)]
+    public void UiPicturesBakeAtTheirOnScreenSizeNotAtTheWorldDensity(float width, float height, int minSide, int maxSide)
+    {
+        var recipe = Recipe(SpriteShape.Circle) with { Width = width, Height = height, GlowSize = 0f };
+
+        var baked = SpriteBaker.Bake(recipe, SpriteBaker.UiPixelsPerUnit(recipe));
+
+        int side = Math.Max(baked.Width, baked.Height);
+        Assert.InRange(side, minSide, maxSide);
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void EveryShapeIsDrawnInsideItsPictureWithAGlowThatFadesOut(SpriteShape shape)

@@ -33,8 +33,9 @@ public sealed class SpriteAtlas : IDisposable
 
     public Texture2D Page(int index) => pages[index];
 
-    /// <summary>The entry of <paramref name="recipe"/>, baking it now if it is new.</summary>
-    public AtlasEntry Get(SpriteRecipe recipe)
+    /// <summary>The entry of <paramref name="recipe"/>, baking it now if it is new: at the world density,
+    /// or at <paramref name="pixelsPerUnit"/> when given (UI pictures). A recipe keeps the density it was first baked at.</summary>
+    public AtlasEntry Get(SpriteRecipe recipe, float pixelsPerUnit = SpriteBaker.PixelsPerUnit)
     {
         if (byReference.TryGetValue(recipe, out var entry))
         {
@@ -43,7 +44,7 @@ public sealed class SpriteAtlas : IDisposable
 
         if (!byName.TryGetValue(recipe.Name, out entry))
         {
-            entry = Add(recipe);
+            entry = Add(recipe, pixelsPerUnit);
             byName[recipe.Name] = entry;
         }
 
@@ -140,9 +141,9 @@ public sealed class SpriteAtlas : IDisposable
         return lineBrush;
     }
 
-    private unsafe AtlasEntry Add(SpriteRecipe recipe)
+    private unsafe AtlasEntry Add(SpriteRecipe recipe, float pixelsPerUnit)
     {
-        var baked = SpriteBaker.Bake(recipe);
+        var baked = SpriteBaker.Bake(recipe, pixelsPerUnit);
         string name = recipe.Name;
         int page = -1;
         int x = 0;

@@ -16,6 +16,24 @@ public static class SpriteBaker
 
     public const int MaxSide = 1024;
 
+    /// <summary>Pixels per reference unit for UI pictures: enough for a canvas drawn at three times
+    /// its reference size (a 4K window); UI recipes are sized in reference pixels, and baking them
+    /// at the world density would make every icon a megapixel picture that takes a frame or more to bake.</summary>
+    public const float UiPixelsPerReferenceUnit = 3f;
+
+    /// <summary>The longer side, in pixels, that a UI picture is baked at no less than, so small
+    /// recipes (a world sprite shown on a card) stay sharp.</summary>
+    public const float UiMinimumSide = 128f;
+
+    /// <summary>The density a UI picture of <paramref name="recipe"/> is baked at: <see cref="UiPixelsPerReferenceUnit"/>,
+    /// raised for small recipes so the longer side reaches <see cref="UiMinimumSide"/>.</summary>
+    public static float UiPixelsPerUnit(SpriteRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        float biggest = MathF.Max(Positive(recipe.Width), Positive(recipe.Height));
+        return MathF.Max(UiPixelsPerReferenceUnit, UiMinimumSide / biggest);
+    }
+
     public static BakedSprite Bake(SpriteRecipe recipe, float pixelsPerUnit = PixelsPerUnit)
     {
         ArgumentNullException.ThrowIfNull(recipe);

@@ -38,10 +38,10 @@ public sealed class UiRenderer
             switch (items[i].Widget)
             {
                 case Image { Recipe: { } recipe }:
-                    atlas.Get(recipe);
+                    Picture(recipe);
                     break;
                 case Panel { BackgroundRecipe: { } background }:
-                    atlas.Get(background);
+                    Picture(background);
                     break;
             }
         }
@@ -133,7 +133,7 @@ public sealed class UiRenderer
             return;
         }
 
-        var entry = atlas.Get(recipe);
+        var entry = Picture(recipe);
         var dest = WithGlow(entry, recipe, rect);
         var source = entry.Source;
         if (fill is { } part)
@@ -171,7 +171,7 @@ public sealed class UiRenderer
         float textureHeight = 1f;
         if (recipe != null)
         {
-            var entry = atlas.Get(recipe);
+            var entry = Picture(recipe);
             dest = WithGlow(entry, recipe, rect);
             source = entry.Source;
             var page = atlas.Page(entry.Page);
@@ -212,6 +212,8 @@ public sealed class UiRenderer
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private AtlasEntry Picture(SpriteRecipe recipe) => atlas.Get(recipe, SpriteBaker.UiPixelsPerUnit(recipe));
 
     private static Vector2 RimPoint(float degrees, float halfW, float halfH)
     {
