@@ -345,6 +345,7 @@ public sealed partial class PhysicsWorld
         body.Add(fixture);
         fixture.Friction = 0f;
         fixture.Restitution = 0f;
+        fixture.CollisionCategories = LayerCategory(collider.RegisteredLayer);
         fixture.Tag = collider;
         collider.Fixture = fixture;
         collider.Local = local;
@@ -360,7 +361,7 @@ public sealed partial class PhysicsWorld
         {
             var collider = ownBodySolids[i];
             bool reshaped = RefreshSolid(collider, null);
-            SortForContinues(collider);
+            SortSolid(collider);
             var own = collider.OwnBody!;
             var p3 = collider.Transform.Position;
             var p = new Vector2(p3.X, p3.Y);
@@ -384,6 +385,7 @@ public sealed partial class PhysicsWorld
         if (layer != collider.RegisteredLayer)
         {
             collider.RegisteredLayer = layer;
+            collider.Fixture!.CollisionCategories = LayerCategory(layer);
             Refilter(collider);
         }
 
@@ -422,6 +424,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>A solid fixture carries its layer as its one category bit, so that a query can pass
+    /// over fixtures of layers it does not meet without reaching their colliders. Every fixture
+    /// still collides with every category: which layers meet is the contact filter's business.</summary>
+    private static Category LayerCategory(int layer) => (Category)(1u << layer);
+
     /// <summary>Makes the library look at the fixture's contacts again through the layer filter.</summary>
     private static void Refilter(Collider2D collider)
     {
@@ -450,7 +457,7 @@ public sealed partial class PhysicsWorld
                 if (colliders[c].Fixture != null)
                 {
                     RefreshSolid(colliders[c], rb);
-                    SortForContinues(colliders[c]);
+                    SortSolid(colliders[c]);
                 }
             }
 

@@ -3,7 +3,8 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Swarmline.Platform.Physics;
 
 /// <summary>
-/// Contact continues without a walk over every contact of the world. A crowd's colliders narrow
+/// Solid colliders sorted by layer before each step, and contact continues without a walk over
+/// every contact of the world. A crowd's colliders narrow
 /// their <see cref="Collider2D.ContactContinueLayers"/>, so most touching pairs owe no continue at
 /// all. Before each step every solid collider is sorted: one that takes continues from every layer
 /// (and has a contact listener) is walked; so is every collider on a layer that some narrowed
@@ -35,26 +36,34 @@ public sealed partial class PhysicsWorld
         return layers == LayerMask.Everything || LayerMask.Contains(layers, other.SceneObject.Layer);
     }
 
-    /// <summary>Called for every solid collider in physics before the step, after its layer was taken over.</summary>
-    private void SortForContinues(Collider2D collider)
+    /// <summary>Empties last step's sorting.</summary>
+    private void BeginSolidSort()
     {
-        int layers = collider.ContactContinueLayers;
-        if (layers == LayerMask.Everything)
+        continueWalk.Clear();
+        continueLayers = 0;
+        for (int layer = 0; layer < solidsByLayer.Length; layer++)
         {
-            collider.RefreshListeners(ComponentsAdded);
-            if (collider.ContactListeners.Length > 0)
-            {
-                collider.ContinueStep = stepIndex;
-                continueWalk.Add(collider);
-                return;
-            }
+            solidsByLayer[layer].Clear();
         }
-        else
+    }
+
+    /// <summary>Called for every solid collider in physics before the step, after its layer was taken over.</summary>
+    private void SortSolid(Collider2D collider)
+    {
+        solidsByLayer[collider.RegisteredLayer].Add(collider);
+        int layers = collider.ContactContinueLayers;
+        if (layers != LayerMask.Everything)
         {
             continueLayers |= layers;
+            return;
         }
 
-        solidsByLayer[collider.RegisteredLayer].Add(collider);
+        collider.RefreshListeners(ComponentsAdded);
+        if (collider.ContactListeners.Length > 0)
+        {
+            collider.ContinueStep = stepIndex;
+            continueWalk.Add(collider);
+        }
     }
 
     /// <summary>After every solid was sorted: the colliders on layers someone takes continues from join the walk.</summary>
@@ -62,24 +71,22 @@ public sealed partial class PhysicsWorld
     {
         for (int layer = 0; layer < solidsByLayer.Length; layer++)
         {
-            var solids = solidsByLayer[layer];
-            if (LayerMask.Contains(continueLayers, layer))
+            if (!LayerMask.Contains(continueLayers, layer))
             {
-                for (int i = 0; i < solids.Count; i++)
-                {
-                    var collider = solids[i];
-                    if (collider.ContinueStep != stepIndex)
-                    {
-                        collider.ContinueStep = stepIndex;
-                        continueWalk.Add(collider);
-                    }
-                }
+                continue;
             }
 
-            solids.Clear();
+            var solids = solidsByLayer[layer];
+            for (int i = 0; i < solids.Count; i++)
+            {
+                var collider = solids[i];
+                if (collider.ContinueStep != stepIndex)
+                {
+                    collider.ContinueStep = stepIndex;
+                    continueWalk.Add(collider);
+                }
+            }
         }
-
-        continueLayers = 0;
     }
 
     private void DeliverContinues()

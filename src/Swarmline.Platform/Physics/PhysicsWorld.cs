@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
     private Collider2D? queryTrigger;
     private WorldShape queryShape;
     private int queryMask;
+    private uint queryMeets;
     private List<Collider2D>? queryResults;
 
     internal PhysicsWorld(Engine engine)
@@ -190,7 +192,7 @@ public sealed partial class PhysicsWorld
     {
         stepIndex++;
         CompactPairs();
-        continueWalk.Clear();
+        BeginSolidSort();
         SyncBodiesIn(seconds);
         RefreshOwnBodies();
         FinishContinueWalk();
@@ -262,8 +264,21 @@ public sealed partial class PhysicsWorld
             var trigger = triggers[i];
             queryTrigger = trigger;
             queryShape = trigger.Shape;
+            queryMeets = collisionMatrix[trigger.SceneObject.Layer];
             var aabb = SweptBoundsOf(trigger);
-            world.QueryAABB(triggerSolidQuery, ref aabb);
+
+            // Solids of the layers the trigger meets: none or one (the ground tiles meet only the
+            // player's body) are looked at directly instead of through the broad phase.
+            var only = SoleSolidMet(queryMeets, out int met);
+            if (met == 1)
+            {
+                OnTriggerSolidCandidate(only!.Fixture!);
+            }
+            else if (met > 1)
+            {
+                world.QueryAABB(triggerSolidQuery, ref aabb);
+            }
+
             triggerTree.Query(triggerTriggerQuery, ref aabb);
         }
 
@@ -308,8 +323,33 @@ public sealed partial class PhysicsWorld
         return a.Shape.SweptOverlaps(from, b.Shape);
     }
 
+    /// <summary>The solid of the sorted layers in <paramref name="layers"/> when there is exactly one;
+    /// <paramref name="count"/> says how many there are, counted up to two.</summary>
+    private Collider2D? SoleSolidMet(uint layers, out int count)
+    {
+        count = 0;
+        Collider2D? only = null;
+        for (uint rest = layers; rest != 0 && count < 2; rest &= rest - 1)
+        {
+            var solids = solidsByLayer[BitOperations.TrailingZeroCount(rest)];
+            count += solids.Count;
+            if (solids.Count > 0)
+            {
+                only = solids[0];
+            }
+        }
+
+        return count == 1 ? only : null;
+    }
+
     private bool OnTriggerSolidCandidate(Fixture fixture)
     {
+        // The fixture's category is its collider's layer as of this step (see LayerCategory).
+        if (((uint)fixture.CollisionCategories & queryMeets) == 0)
+        {
+            return true;
+        }
+
         var trigger = queryTrigger!;
         if (fixture.Tag is Collider2D other && other.IsInPhysics && Meets(trigger, other))
         {

@@ -300,4 +300,34 @@ public sealed class TriggerReportTests
             Assert.Empty(lines);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_trigger_meets_a_solid_that_moves_onto_and_off_its_layers_however_many_solids_those_hold(int solidsOnMetLayer)
+    {
+        var s = new PhysicsScene();
+        for (int a = 0; a < 32; a++)
+        {
+            s.Physics.SetLayerCollision(5, a, a == 6);
+        }
+
+        s.Circle("area", Vector2.Zero, 1f, trigger: true, layer: 5);
+        var other = s.Circle("other", new Vector2(0.5f, 0f), 0.3f, body: BodyType.Dynamic, layer: 7);
+        for (int i = 1; i < solidsOnMetLayer; i++)
+        {
+            s.Circle("far" + i, new Vector2(10f * i, 0f), 0.3f, body: BodyType.Dynamic, layer: 6, log: false);
+        }
+
+        s.Step();
+        Assert.Empty(s.Take());
+
+        other.Layer = 6;
+        s.Step();
+        Assert.Equal(["area.enter(other)", "area.stay(other)", "other.enter(area)", "other.stay(area)"], s.Take());
+
+        other.Layer = 7;
+        s.Step();
+        Assert.Equal(["area.leave(other)", "other.leave(area)"], s.Take());
+    }
 }
