@@ -54,7 +54,7 @@ public abstract class Collider2D : Component
     /// Layers whose colliders, while touching this one, send contact-continue reports to this
     /// collider's object (every layer at first). Begin and end come from every layer regardless.
     /// An object whose continue hook only acts on some layers narrows this, so that the contacts
-    /// of a crowd with itself cost nothing per step.
+    /// of a crowd with itself cost nothing per step. A change is seen from the next step on.
     /// </summary>
     public int ContactContinueLayers { get; set; } = LayerMask.Everything;
 
