@@ -30,7 +30,7 @@ public static class RenderBench
 
     public static void Run()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) || DisplayCheck.ProbeDisplay(Environment.GetEnvironmentVariable) != null)
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) != null)
         {
             Console.WriteLine("render skipped=no_display (run under xvfb-run -a)");
             return;

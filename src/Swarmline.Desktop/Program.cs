@@ -31,9 +31,7 @@ public static class Program
 
         if (!options.Headless)
         {
-            string? problem = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)
-                ? DisplayCheck.ProbeDisplay(Environment.GetEnvironmentVariable)
-                : DisplayCheck.Message;
+            string? problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
             if (problem != null)
             {
                 Console.Error.WriteLine(problem);

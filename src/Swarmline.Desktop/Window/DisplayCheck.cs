@@ -14,6 +14,10 @@ public static class DisplayCheck
         "Swarmline needs a display to open its window, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). " +
         "Run it on a desktop, under a virtual display (xvfb-run -a ...), or pass --headless.";
 
+    /// <summary>Null when a window can open; otherwise the reason, for the user: no display named, or the named one does not answer.</summary>
+    public static string? Problem(Func<string, string?> environment) =>
+        HasDisplay(environment) ? ProbeDisplay(environment) : Message;
+
     public static bool HasDisplay(Func<string, string?> environment)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
