@@ -10,7 +10,8 @@ namespace Swarmline.Desktop.Launch;
 /// With --autoplay the pilot plays a run and the lines are the run's own (see <see cref="AutoplayRun"/>).</summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>The autoplay run's frame, so both kinds of headless run step alike.</summary>
+    public const float FrameSeconds = AutoplayRun.FrameSeconds;
 
     public const int DefaultFrames = 600;
 

@@ -51,13 +51,7 @@ public static class GlyphSet
         {
             for (int i = 0; i < text.Length; i++)
             {
-                int cp = text[i];
-                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                {
-                    cp = char.ConvertToUtf32(text[i], text[i + 1]);
-                    i++;
-                }
-
+                int cp = LineBreaker.Next(text, ref i);
                 if (cp >= 0x20 && !char.IsSurrogate((char)Math.Min(cp, 0xFFFF)))
                 {
                     set.Add(cp);

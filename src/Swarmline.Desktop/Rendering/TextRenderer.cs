@@ -105,12 +105,13 @@ public sealed class TextRenderer : IDisposable
         for (int line = 0; line < lines; line++)
         {
             var span = content.AsSpan(lineStart[line], lineEnd[line] - lineStart[line]);
-            float width = MeasureLine(span, em);
+
+            // Left-aligned lines start at the rect's edge whatever their width, so only the others are measured.
             float x = alignment switch
             {
                 TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
-                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.Right - width,
-                _ => rect.X + ((rect.Width - width) * 0.5f),
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.Right - MeasureLine(span, em),
+                _ => rect.X + ((rect.Width - MeasureLine(span, em)) * 0.5f),
             };
 
             // Glyph tops sit a little below the line's top so the em is centred in the line.

@@ -23,6 +23,11 @@ public sealed class WorldRenderer
     private readonly SpriteAtlas atlas;
     private readonly Dictionary<Animator, double> dyingSince = new(256, ReferenceEqualityComparer.Instance);
     private readonly SceneDrawList list = new();
+
+    // Each listed sprite's picture and white silhouette, looked up once while baking and used for its draw.
+    private AtlasEntry[] pictures = new AtlasEntry[1024];
+    private AtlasEntry[] flashes = new AtlasEntry[1024];
+    private AtlasEntry frost;
     private Vector2[] linePoints = new Vector2[64];
     private float[] lineWidths = new float[64];
     private Vector2[] lineNormals = new Vector2[64];
@@ -39,21 +44,26 @@ public sealed class WorldRenderer
         var view = WorldView.From(engine.MainCamera, screenSize);
         Raylib.ClearBackground(view.Background.ToColor());
         list.Build(engine.Scene);
+        if (pictures.Length < list.Count)
+        {
+            pictures = new AtlasEntry[list.Count * 2];
+            flashes = new AtlasEntry[list.Count * 2];
+        }
 
         // Baking new recipes first means the atlas pages are final before the first draw.
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].Sprite is { Recipe: { } recipe } sprite)
             {
-                atlas.Get(recipe);
+                pictures[i] = atlas.Get(recipe);
                 if (sprite.Flash > 0f)
                 {
-                    atlas.GetFlash(recipe);
+                    flashes[i] = atlas.GetFlash(recipe);
                 }
             }
         }
 
-        atlas.Get(FrostRecipe);
+        frost = atlas.Get(FrostRecipe);
         atlas.Commit();
 
         double time = engine.Time.GameTime;
@@ -61,7 +71,9 @@ public sealed class WorldRenderer
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
-            bool shown = item.Sprite != null ? DrawSprite(item.Sprite, item.Animator, item.Health, view, time) : DrawLine(item.Line!, view);
+            bool shown = item.Sprite != null
+                ? DrawSprite(item.Sprite, item.Animator, item.Health, pictures[i], flashes[i], view, time)
+                : DrawLine(item.Line!, view);
             if (shown)
             {
                 drawn++;
@@ -77,7 +89,8 @@ public sealed class WorldRenderer
         list.Clear();
     }
 
-    private bool DrawSprite(SpriteRenderer sprite, Animator? animator, Health? health, in WorldView view, double time)
+    /// <param name="white">The silhouette; only read when the sprite flashes, and then fetched for it while baking.</param>
+    private bool DrawSprite(SpriteRenderer sprite, Animator? animator, Health? health, in AtlasEntry entry, in AtlasEntry white, in WorldView view, double time)
     {
         bool blinkOff = health != null && !health.FlickerVisible;
         var pose = blinkOff ? SpritePose.For(false, false, false, 0f, time, 0, blinkOff: true) : SpritePose.Plain;
@@ -112,7 +125,6 @@ public sealed class WorldRenderer
         var position = transform.Position;
         var scale = transform.LossyScale;
         float size = sprite.Size * pose.Scale;
-        var entry = atlas.Get(sprite.Recipe!);
         float width = entry.DrawWidth * MathF.Abs(scale.X) * size * view.PixelsPerUnit;
         float height = entry.DrawHeight * MathF.Abs(scale.Y) * size * view.PixelsPerUnit;
         var screen = view.ToScreen(new Vector2(position.X, position.Y));
@@ -142,7 +154,6 @@ public sealed class WorldRenderer
         if (flash > 0f)
         {
             // The white silhouette over the picture; same size and place, so it lines up exactly.
-            var white = atlas.GetFlash(sprite.Recipe!);
             var whiteSource = white.Source;
             whiteSource.Width = source.Width < 0f ? -whiteSource.Width : whiteSource.Width;
             whiteSource.Height = source.Height < 0f ? -whiteSource.Height : whiteSource.Height;
@@ -151,7 +162,6 @@ public sealed class WorldRenderer
 
         if (pose.Frost)
         {
-            var frost = atlas.Get(FrostRecipe);
             var recipe = sprite.Recipe!;
             float frostSize = MathF.Max(recipe.Width * MathF.Abs(scale.X), recipe.Height * MathF.Abs(scale.Y)) * size * 1.08f * view.PixelsPerUnit;
             float fw = frost.DrawWidth * frostSize;

@@ -46,7 +46,7 @@ public sealed class LibraryCaptureAdopter(string libraryFolder, string dataFolde
                     continue;
                 }
 
-                string target = FreePath(now.AddMilliseconds(moved));
+                string target = FreePath(now);
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                 File.Move(file, target);
                 log.Info($"Screenshot written to {target}");
@@ -62,12 +62,14 @@ public sealed class LibraryCaptureAdopter(string libraryFolder, string dataFolde
         return moved;
     }
 
+    // Two captures in the same millisecond, or a name left from before, get a counted suffix.
     private string FreePath(DateTime now)
     {
-        string path = ScreenshotWriter.NextPath(dataFolder, now);
+        string first = ScreenshotWriter.NextPath(dataFolder, now);
+        string path = first;
         for (int i = 1; File.Exists(path); i++)
         {
-            path = Path.ChangeExtension(ScreenshotWriter.NextPath(dataFolder, now), null) + FormattableString.Invariant($"-{i}.png");
+            path = Path.ChangeExtension(first, null) + FormattableString.Invariant($"-{i}.png");
         }
 
         return path;

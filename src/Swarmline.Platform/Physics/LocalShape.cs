@@ -5,8 +5,6 @@ namespace Swarmline.Platform.Physics;
 /// <summary>A circle or box relative to a frame: centre, turn in degrees, radius or half extents.</summary>
 internal readonly record struct LocalShape(bool IsCircle, Vector2 Center, float Angle, float Radius, Vector2 HalfExtents)
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
-
     /// <summary>The shape placed in a frame at <paramref name="origin"/> turned by <paramref name="rotation"/> degrees.</summary>
     public WorldShape Place(Vector2 origin, float rotation)
     {
@@ -15,7 +13,7 @@ internal readonly record struct LocalShape(bool IsCircle, Vector2 Center, float 
             return IsCircle ? new WorldShape(origin + Center, Radius) : new WorldShape(origin + Center, HalfExtents, 1f, 0f);
         }
 
-        float radians = rotation * DegreesToRadians;
+        float radians = rotation * PhysicsWorld.DegreesToRadians;
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         return Place(origin, cos, sin);
@@ -32,7 +30,7 @@ internal readonly record struct LocalShape(bool IsCircle, Vector2 Center, float 
 
         if (Angle != 0f)
         {
-            float radians = Angle * DegreesToRadians;
+            float radians = Angle * PhysicsWorld.DegreesToRadians;
             float lc = MathF.Cos(radians);
             float ls = MathF.Sin(radians);
             (cos, sin) = ((cos * lc) - (sin * ls), (sin * lc) + (cos * ls));

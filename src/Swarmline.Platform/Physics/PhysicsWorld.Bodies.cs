@@ -250,7 +250,7 @@ public sealed partial class PhysicsWorld
     {
         if (!local.IsCircle)
         {
-            return new Fixture(BuildShape(local));
+            return new Fixture(new PolygonShape(BoxVertices(local), 1f));
         }
 
         if (spareCircles.Count == 0)
@@ -262,9 +262,7 @@ public sealed partial class PhysicsWorld
         }
 
         var fixture = spareCircles.Pop();
-        var circle = (CircleShape)fixture.Shape;
-        circle.Radius = Math.Max(local.Radius, 1e-4f);
-        circle.Position = new AVector2(local.Center.X, local.Center.Y);
+        FitCircle((CircleShape)fixture.Shape, local);
         return fixture;
     }
 
@@ -305,14 +303,10 @@ public sealed partial class PhysicsWorld
         return new LocalShape(world.IsCircle, center, world.IsCircle ? 0f : angle, world.Radius, world.HalfExtents);
     }
 
-    private static Shape BuildShape(in LocalShape local)
+    private static void FitCircle(CircleShape circle, in LocalShape local)
     {
-        if (local.IsCircle)
-        {
-            return new CircleShape(Math.Max(local.Radius, 1e-4f), 1f) { Position = new AVector2(local.Center.X, local.Center.Y) };
-        }
-
-        return new PolygonShape(BoxVertices(local), 1f);
+        circle.Radius = Math.Max(local.Radius, 1e-4f);
+        circle.Position = new AVector2(local.Center.X, local.Center.Y);
     }
 
     private static Vertices BoxVertices(in LocalShape local) => PolygonTools.CreateRectangle(
@@ -412,8 +406,7 @@ public sealed partial class PhysicsWorld
         var fixture = collider.Fixture!;
         if (local.IsCircle && fixture.Shape is CircleShape circle)
         {
-            circle.Radius = Math.Max(local.Radius, 1e-4f);
-            circle.Position = new AVector2(local.Center.X, local.Center.Y);
+            FitCircle(circle, local);
         }
         else if (!local.IsCircle && fixture.Shape is PolygonShape polygon)
         {

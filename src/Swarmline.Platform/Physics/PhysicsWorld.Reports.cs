@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         var b = LiveCollider(contact.FixtureB);
         if (a != null && b != null)
         {
-            reports.Add(new Report(ReportKind.ContactBegin, a, b, null));
+            reports.Add(new Report(ReportKind.ContactBegin, a, b));
         }
 
         return true;
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         var b = LiveCollider(contact.FixtureB);
         if (a != null && b != null)
         {
-            reports.Add(new Report(ReportKind.ContactEnd, a, b, null));
+            reports.Add(new Report(ReportKind.ContactEnd, a, b));
         }
     }
 
@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
         pairs.Remove(pair.Key);
         if (pair.Delivered)
         {
-            reports.Add(new Report(ReportKind.TriggerLeave, pair.A, pair.B, pair));
+            reports.Add(new Report(ReportKind.TriggerLeave, pair.A, pair.B));
         }
     }
 
@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
             var other = LiveCollider(contact.FixtureA == fixture ? contact.FixtureB : contact.FixtureA);
             if (other != null && !CancelPendingBegin(collider, other))
             {
-                reports.Add(new Report(ReportKind.ContactEnd, collider, other, null));
+                reports.Add(new Report(ReportKind.ContactEnd, collider, other));
             }
         }
     }
@@ -333,17 +333,13 @@ public sealed partial class PhysicsWorld
                 }
 
                 var l = listeners[i].Listener;
-                switch (kind)
+                if (kind == ReportKind.ContactBegin)
                 {
-                    case ReportKind.ContactBegin:
-                        l.OnContactBegin(other);
-                        break;
-                    case ReportKind.ContactContinue:
-                        l.OnContactContinue(other);
-                        break;
-                    default:
-                        l.OnContactEnd(other);
-                        break;
+                    l.OnContactBegin(other);
+                }
+                else
+                {
+                    l.OnContactEnd(other);
                 }
             }
         }

@@ -7,6 +7,5 @@ internal enum ReportKind
     TriggerStay,
     TriggerLeave,
     ContactBegin,
-    ContactContinue,
     ContactEnd,
 }

@@ -47,12 +47,6 @@ internal readonly struct WorldShape
     /// <summary>True when the shapes overlap or touch.</summary>
     public bool Overlaps(in WorldShape other)
     {
-        if (IsCircle && other.IsCircle)
-        {
-            float reach = Radius + other.Radius;
-            return Vector2.DistanceSquared(Center, other.Center) <= reach * reach;
-        }
-
         if (IsCircle)
         {
             return other.OverlapsCircle(Center, Radius);
@@ -67,7 +61,7 @@ internal readonly struct WorldShape
             && !SeparatedAlong(other.AxisX, other) && !SeparatedAlong(other.AxisY, other);
     }
 
-    /// <summary>Box against circle: the point of the box nearest to the centre lies within the radius.</summary>
+    /// <summary>This shape against a circle: for a box, the point of the box nearest to the centre lies within the radius.</summary>
     public bool OverlapsCircle(Vector2 center, float radius)
     {
         if (IsCircle)

@@ -40,8 +40,8 @@ public sealed partial class UiEventSystem
         pointer.IsDown = true;
         pointer.IsDragging = false;
         pointer.PressPosition = position;
-        pointer.PressReceiver = FindReceiver(hit, PointerEventKind.Down, PointerEventKind.Up, PointerEventKind.Click);
-        pointer.DragReceiver = FindReceiver(hit, PointerEventKind.BeginDrag, PointerEventKind.Drag, PointerEventKind.EndDrag);
+        pointer.PressReceiver = FindReceiver(hit, drag: false);
+        pointer.DragReceiver = FindReceiver(hit, drag: true);
         if (pointer.PressReceiver != null)
         {
             Send(pointer.PressReceiver, PointerEventKind.Down, pointer, position, Vector2.Zero);
@@ -98,15 +98,16 @@ public sealed partial class UiEventSystem
         }
 
         Send(pressReceiver, PointerEventKind.Up, pointer, position, delta);
-        if (pressReceiver == FindReceiver(hit, PointerEventKind.Down, PointerEventKind.Up, PointerEventKind.Click))
+        if (pressReceiver == FindReceiver(hit, drag: false))
         {
             Send(pressReceiver, PointerEventKind.Click, pointer, position, delta);
         }
     }
 
     /// <summary>The first object from <paramref name="start"/> up through its parents with an
-    /// enabled component for any of the given events.</summary>
-    private static SceneObject? FindReceiver(SceneObject? start, PointerEventKind a, PointerEventKind b, PointerEventKind c)
+    /// enabled component for any of the press events (down, up, click) or, with
+    /// <paramref name="drag"/>, any of the drag events (begin, drag, end).</summary>
+    private static SceneObject? FindReceiver(SceneObject? start, bool drag)
     {
         for (var o = start; o != null; o = o.Parent)
         {
@@ -114,7 +115,7 @@ public sealed partial class UiEventSystem
             for (int i = 0; i < components.Count; i++)
             {
                 var component = components[i];
-                if (component.IsActiveAndEnabled && (Handles(component, a) || Handles(component, b) || Handles(component, c)))
+                if (component.IsActiveAndEnabled && (drag ? TakesDrag(component) : TakesPress(component)))
                 {
                     return o;
                 }
@@ -124,17 +125,11 @@ public sealed partial class UiEventSystem
         return null;
     }
 
-    private static bool Handles(Component component, PointerEventKind kind) => kind switch
-    {
-        PointerEventKind.Down => component is IPointerDownHandler,
-        PointerEventKind.Up => component is IPointerUpHandler,
-        PointerEventKind.Click => component is IPointerClickHandler,
-        PointerEventKind.BeginDrag => component is IBeginDragHandler,
-        PointerEventKind.Drag => component is IDragHandler,
-        PointerEventKind.EndDrag => component is IEndDragHandler,
-        PointerEventKind.Enter => component is IPointerEnterHandler,
-        _ => component is IPointerExitHandler,
-    };
+    private static bool TakesPress(Component component) =>
+        component is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler;
+
+    private static bool TakesDrag(Component component) =>
+        component is IBeginDragHandler or IDragHandler or IEndDragHandler;
 
     private static bool IsSelfOrAncestor(SceneObject candidate, SceneObject? of)
     {
