@@ -66,18 +66,16 @@ public static class EffectTemplates
             return o;
         });
 
-    private static void Explosion(SceneObject o, AbilityType type, float radius, float window, int mask)
-    {
-        var hit = o.AddComponent<SkillMissileHit>();
-        hit._abilityType = type;
-        hit._time = window;
-        hit.TargetLayerMask = mask;
-        PlayerBuilder.Trigger(o, radius);
-    }
+    private static void Explosion(SceneObject o, AbilityType type, float radius, float window, int mask) =>
+        TimedArea<SkillMissileHit>(o, type, radius, window, mask);
 
-    private static void Freeze(SceneObject o, AbilityType type, float radius, float window, int mask)
+    private static void Freeze(SceneObject o, AbilityType type, float radius, float window, int mask) =>
+        TimedArea<SkillFrozenHit>(o, type, radius, window, mask);
+
+    private static void TimedArea<T>(SceneObject o, AbilityType type, float radius, float window, int mask)
+        where T : TimedHitArea, new()
     {
-        var hit = o.AddComponent<SkillFrozenHit>();
+        var hit = o.AddComponent<T>();
         hit._abilityType = type;
         hit._time = window;
         hit.TargetLayerMask = mask;

@@ -3,6 +3,7 @@ using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
+using Swarmline.Game.Skills;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -259,7 +260,7 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         float rate = PlayerAbility.Instance?._bulletExploAreaRate ?? 0f;
         if (rate > Engine.Chance.Value01())
         {
-            PlaceEffect(EffectNames.FlameBulletEnd);
+            EffectPlacement.Place(EffectNames.FlameBulletEnd, Transform.Position);
         }
     }
 
@@ -275,20 +276,8 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         float rate = PlayerAbility.Instance?._deadExploRate ?? 0f;
         if (rate > Engine.Chance.Value01())
         {
-            PlaceEffect(EffectNames.BodyShot);
+            EffectPlacement.Place(EffectNames.BodyShot, Transform.Position);
         }
-    }
-
-    private void PlaceEffect(string name)
-    {
-        var effect = ObjectPool<VfxEffect>.Instance?.RentalObject(name);
-        if (effect == null)
-        {
-            return;
-        }
-
-        effect.Init();
-        effect.Transform.Position = Transform.Position;
     }
 
     private static Transform? FindPlayer()

@@ -71,11 +71,7 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
             // Taken without a health check and kept out of the list; the next report of the
             // still-present target puts it back at the end.
             _target = enemy;
-            TargetChoice.AimAt(_weaponHandle, Transform, enemy);
-            if (SecondGunOut())
-            {
-                TargetChoice.AimAt(_secondWeaponHandle, Transform, enemy);
-            }
+            AimGuns(enemy);
         }
         else
         {
@@ -92,17 +88,12 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
             return;
         }
 
+        listed.Bind(_insideRangeEnemyes);
+        listed.Remove(enemy);
         if (enemy == _target)
         {
             _target = null;
-            listed.Bind(_insideRangeEnemyes);
-            listed.Remove(enemy);
             ReTarget();
-        }
-        else
-        {
-            listed.Bind(_insideRangeEnemyes);
-            listed.Remove(enemy);
         }
     }
 
@@ -110,32 +101,14 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     /// then aims both guns at it or releases them.</summary>
     public void ReTarget()
     {
-        if (_target != null)
-        {
-            if (!_target.IsDead())
-            {
-                return;
-            }
-
-            listed.Bind(_insideRangeEnemyes);
-            listed.Remove(_target);
-            _target = null;
-        }
-
-        listed.Bind(_insideRangeEnemyes);
-        _target = TargetChoice.TakeNext(listed);
-        if (_weaponHandle?.WeaponAim == null)
+        if (!TargetChoice.Refresh(ref _target, listed, _insideRangeEnemyes) || _weaponHandle?.WeaponAim == null)
         {
             return;
         }
 
         if (_target != null)
         {
-            TargetChoice.AimAt(_weaponHandle, Transform, _target);
-            if (SecondGunOut())
-            {
-                TargetChoice.AimAt(_secondWeaponHandle, Transform, _target);
-            }
+            AimGuns(_target);
         }
         else
         {
@@ -188,8 +161,16 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         }
     }
 
+    private void AimGuns(Enemy enemy)
+    {
+        TargetChoice.AimAt(_weaponHandle, Transform, enemy);
+        if (SecondGunOut())
+        {
+            TargetChoice.AimAt(_secondWeaponHandle, Transform, enemy);
+        }
+    }
+
     private bool SecondGunOut() => _secondWeaponHandle?.CurrentWeapon is { } weapon && weapon.SceneObject.ActiveInHierarchy;
 
-    private Enemy? EnemyOf(Collider2D other) =>
-        LayerMask.Contains(TargetLayerMask, other.SceneObject.Layer) ? other.SceneObject.GetComponent<Enemy>() : null;
+    private Enemy? EnemyOf(Collider2D other) => TargetChoice.EnemyOf(TargetLayerMask, other);
 }

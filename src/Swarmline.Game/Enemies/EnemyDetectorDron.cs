@@ -73,20 +73,11 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
 
     public void ReTarget()
     {
-        if (_target != null)
+        if (!TargetChoice.Refresh(ref _target, listed, _insideRangeEnemyes))
         {
-            if (!_target.IsDead())
-            {
-                return;
-            }
-
-            listed.Bind(_insideRangeEnemyes);
-            listed.Remove(_target);
-            _target = null;
+            return;
         }
 
-        listed.Bind(_insideRangeEnemyes);
-        _target = TargetChoice.TakeNext(listed);
         if (_target != null)
         {
             TargetChoice.AimAt(_weaponHandle, Transform, _target);
@@ -99,6 +90,5 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
 
     protected override void OnCreated() => _weaponHandle = GetComponent<WeaponHandler>();
 
-    private Enemy? EnemyOf(Collider2D other) =>
-        LayerMask.Contains(TargetLayerMask, other.SceneObject.Layer) ? other.SceneObject.GetComponent<Enemy>() : null;
+    private Enemy? EnemyOf(Collider2D other) => TargetChoice.EnemyOf(TargetLayerMask, other);
 }

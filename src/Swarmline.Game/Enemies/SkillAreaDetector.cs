@@ -60,12 +60,7 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
 
     public void OnTriggerStay(Collider2D other)
     {
-        if (!LayerMask.Contains(TargetLayerMask, other.SceneObject.Layer))
-        {
-            return;
-        }
-
-        var enemy = other.SceneObject.GetComponent<Enemy>();
+        var enemy = TargetChoice.EnemyOf(TargetLayerMask, other);
         if (enemy != null)
         {
             listed.Bind(_insideRangeEnemyes);
@@ -75,12 +70,7 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
 
     public void OnTriggerLeave(Collider2D other)
     {
-        if (!LayerMask.Contains(TargetLayerMask, other.SceneObject.Layer))
-        {
-            return;
-        }
-
-        var enemy = other.SceneObject.GetComponent<Enemy>();
+        var enemy = TargetChoice.EnemyOf(TargetLayerMask, other);
         if (enemy != null)
         {
             listed.Bind(_insideRangeEnemyes);

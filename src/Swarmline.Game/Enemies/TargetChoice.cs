@@ -1,13 +1,41 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
+using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Enemies;
 
-/// <summary>What the detectors share: the walk that picks the next target out of a range list,
+/// <summary>What the detectors share: recognising an enemy report, the walk that picks the next target out of a range list,
 /// and aiming a handler at a target or handing it back to the movement input.</summary>
 internal static class TargetChoice
 {
+    /// <summary>The enemy on a reported collider of the mask's layers, or null.</summary>
+    public static Enemy? EnemyOf(int targetLayerMask, Collider2D other) =>
+        LayerMask.Contains(targetLayerMask, other.SceneObject.Layer) ? other.SceneObject.GetComponent<Enemy>() : null;
+
+    /// <summary>
+    /// Keeps a live <paramref name="target"/> and returns false. Otherwise drops a dead target from the
+    /// range, puts the next choice (or null) in its place and returns true: the caller aims or releases.
+    /// </summary>
+    public static bool Refresh(ref Enemy? target, EnemyRangeList range, List<Enemy> list)
+    {
+        if (target != null)
+        {
+            if (!target.IsDead())
+            {
+                return false;
+            }
+
+            range.Bind(list);
+            range.Remove(target);
+            target = null;
+        }
+
+        range.Bind(list);
+        target = TakeNext(range);
+        return true;
+    }
+
     /// <summary>
     /// Removes and returns the chosen entry, or null for an empty list. Dead entries after the
     /// first are dropped on the way. Distances are measured from the current candidate, not from

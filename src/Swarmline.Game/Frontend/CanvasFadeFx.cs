@@ -18,17 +18,12 @@ public sealed class CanvasFadeFx : Component
     public float _delay = 0.3f;
 
     private OpacityGroup? _cg;
-    private Action<float>? setAlpha;
     private Tween? fade;
 
     /// <summary>The group to fade; when none is given the group on this object is taken.</summary>
     public void SetGroup(OpacityGroup group) => _cg = group;
 
-    protected override void OnCreated()
-    {
-        _cg ??= GetComponent<OpacityGroup>();
-        setAlpha = SetAlpha;
-    }
+    protected override void OnCreated() => _cg ??= GetComponent<OpacityGroup>();
 
     protected override void OnEnabled()
     {
@@ -36,8 +31,6 @@ public sealed class CanvasFadeFx : Component
         // finish early over the new one.
         fade?.Kill();
         _cg!.Alpha = 0f;
-        fade = Engine.Tweens.To(setAlpha!, 0f, 1f, _durtion).SetDelay(_delay).SetUnscaled().SetTarget(SceneObject);
+        fade = Engine.Tweens.Fade(_cg, 1f, _durtion).SetDelay(_delay).SetUnscaled().SetTarget(SceneObject);
     }
-
-    private void SetAlpha(float alpha) => _cg!.Alpha = alpha;
 }

@@ -31,15 +31,13 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     private Action<int>? onLevelUp;
     private Action<int, int>? onUpdateExp;
     private string expTweenId = "";
-    private Action<float>? setExp;
 
     /// <summary>Moves the experience bar from where it stands to current ÷ max over 0.25 s of game
     /// time, stopping the previous move of this HUD where it stood.</summary>
     public void OnUpdateExp(int current, int max)
     {
         Engine.Tweens.Kill(expTweenId);
-        Engine.Tweens.To(setExp ??= SetExp, _expSlider.Value, (float)current / max, 0.25f)
-            .SetTarget(_expSlider.SceneObject)
+        Engine.Tweens.Value(_expSlider, (float)current / max, 0.25f)
             .SetEase(Ease.Linear)
             .SetId(expTweenId);
     }
@@ -106,6 +104,4 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
             run.ExpHandler -= onUpdateExp;
         }
     }
-
-    private void SetExp(float value) => _expSlider.Value = value;
 }

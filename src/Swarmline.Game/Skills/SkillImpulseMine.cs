@@ -10,15 +10,13 @@ public sealed class SkillImpulseMine : Component
 
     protected override void OnEnabled()
     {
-        var impulse = EffectPlacement.Rent(EffectNames.Impulse);
+        var impulse = EffectPlacement.Place(EffectNames.Impulse, Transform.Position);
         if (impulse == null)
         {
             return;
         }
 
-        impulse.Init();
         impulse.duration = AreaSeconds;
-        impulse.Transform.Position = Transform.Position;
         impulse.GetComponent<SkillContinueHit>()?.UpdateSkill();
     }
 }

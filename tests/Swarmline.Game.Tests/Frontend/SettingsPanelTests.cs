@@ -114,7 +114,7 @@ public sealed class SettingsPanelTests : IDisposable
         var canvas = f.Hud!.Canvas;
         var engine = f.Test.Engine;
         var panel = canvas._popupSettings!;
-        Press(f, Key.Escape);
+        f.Press(Key.Escape);
         Assert.True(canvas._popupPause.ActiveSelf);
 
         Tap(f, canvas._popupPause.FindChild("Box")!.FindChild("Settings")!.GetComponent<Button>()!);
@@ -130,13 +130,13 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(GameSettings.Of(engine).ScreenShake);
 
         // Escape closes only the panel; the next one resumes.
-        Press(f, Key.Escape);
+        f.Press(Key.Escape);
         Assert.False(panel.IsOpen);
         Assert.True(canvas._popupPause.ActiveSelf);
         Assert.Equal(0f, engine.Time.TimeScale);
         Assert.True(f.Run.Paused);
 
-        Press(f, Key.Escape);
+        f.Press(Key.Escape);
         Assert.False(canvas._popupPause.ActiveSelf);
         Assert.Equal(1f, engine.Time.TimeScale);
         Assert.False(f.Run.Paused);
@@ -172,12 +172,6 @@ public sealed class SettingsPanelTests : IDisposable
         input.PointerHeld = held;
         input.PointerReleased = released;
         f.Step();
-    }
-
-    private static void Press(RunFixture f, Key key)
-    {
-        f.Test.Engine.Input.Press(key);
-        f.Test.Step();
     }
 
     private static void Tap(RunFixture f, Widget widget)

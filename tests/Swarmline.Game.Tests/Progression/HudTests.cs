@@ -177,22 +177,22 @@ public class HudTests
         var f = Hud(limits: true);
         var canvas = f.Hud!.Canvas;
 
-        Press(f, Key.Escape);
+        f.Press(Key.Escape);
         Assert.True(canvas._popupPause.ActiveSelf);
-        Press(f, Key.T);
+        f.Press(Key.T);
         Assert.False(f.Hud.Test._testMenu.ActiveSelf);
-        Press(f, Key.P);
+        f.Press(Key.P);
         Assert.False(canvas._popupPause.ActiveSelf);
         Assert.Equal(1f, f.Test.Engine.Time.TimeScale);
 
-        Press(f, Key.F1);
+        f.Press(Key.F1);
         Assert.True(f.Hud.Test._testMenu.ActiveSelf);
-        Press(f, Key.T);
+        f.Press(Key.T);
         Assert.False(f.Hud.Test._testMenu.ActiveSelf);
 
         f.Run.AddExp(60);
-        Press(f, Key.Escape);
-        Press(f, Key.T);
+        f.Press(Key.Escape);
+        f.Press(Key.T);
         Assert.False(canvas._popupPause.ActiveSelf);
         Assert.False(f.Hud.Test._testMenu.ActiveSelf);
         Assert.Equal(0f, f.Test.Engine.Time.TimeScale);
@@ -270,12 +270,6 @@ public class HudTests
 
         Assert.Null(f.Run.LevelUpHandler);
         Assert.Null(f.Run.ExpHandler);
-    }
-
-    private static void Press(RunFixture f, Key key)
-    {
-        f.Test.Engine.Input.Press(key);
-        f.Test.Step();
     }
 
     private static void Click(SceneObject parent, string name) =>

@@ -4,6 +4,7 @@ using Swarmline.Framework.Level;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Skills;
+using Swarmline.Platform.Input;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -89,6 +90,13 @@ internal sealed class RunFixture
     public BoxCollider2D Body => Player.GetComponent<BoxCollider2D>()!;
 
     public SceneObject ImmortalMarker => Player.SceneObject.FindChild("Immortal")!;
+
+    /// <summary>Presses <paramref name="key"/> for one frame.</summary>
+    public void Press(Key key)
+    {
+        Test.Engine.Input.Press(key);
+        Test.Step();
+    }
 
     private static SceneObject BuildPlayer(bool withItemDetector, Action<PlayerAbility>? configure, Action<SceneObject>? decorate)
     {
