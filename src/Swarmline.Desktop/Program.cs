@@ -1,6 +1,6 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;

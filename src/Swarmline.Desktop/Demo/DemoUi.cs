@@ -1,5 +1,5 @@
 using System.Numerics;
-using Swarmline.Game.Frontend;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;

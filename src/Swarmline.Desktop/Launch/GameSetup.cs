@@ -1,5 +1,7 @@
 using Swarmline.Desktop.Demo;
 using Swarmline.Game.Content;
+using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;

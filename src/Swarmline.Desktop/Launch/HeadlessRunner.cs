@@ -1,5 +1,5 @@
 using System.Globalization;
-using Swarmline.Game.Content;
+using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Audio;
 
 namespace Swarmline.Desktop.Window;

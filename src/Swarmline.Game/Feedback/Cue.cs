@@ -1,4 +1,4 @@
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>What an effect adds when it appears: a sound and, for explosions, a shake of the view.</summary>
 public enum Cue

@@ -1,8 +1,7 @@
-using Swarmline.Game.Feedback;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>Plays an effect's sound and shake on the first frame of each life. Waiting for the frame
 /// skips the pool's own creation of its copies, which are switched off before they ever run a frame.</summary>

@@ -3,7 +3,7 @@ using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>Animates an effect's picture over the effect's life (scale and fade); purely cosmetic,
 /// it never touches the effect's own object, whose scale sizes the hit area.</summary>

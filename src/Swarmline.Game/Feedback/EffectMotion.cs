@@ -1,4 +1,4 @@
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>How an effect's picture moves over its life: from one scale to another while fading,
 /// or one of the steady motions of long-lived effects.</summary>

@@ -1,4 +1,4 @@
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>The kinds of <see cref="EffectMotion"/>.</summary>
 public enum EffectMotionKind

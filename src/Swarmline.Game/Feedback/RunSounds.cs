@@ -2,7 +2,7 @@ using Swarmline.Game.Progression;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>The level-up chime, on the run state's level-up callback.</summary>
 public sealed class RunSounds : Component

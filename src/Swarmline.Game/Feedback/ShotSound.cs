@@ -1,7 +1,7 @@
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Feedback;
 
 /// <summary>On a bullet template: a soft shot each time a pooled bullet is fired. Quiet, because a
 /// built-up gun fires a dozen a second; the pitch wobbles a little (cosmetic draws only).</summary>

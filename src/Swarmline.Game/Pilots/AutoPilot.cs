@@ -7,7 +7,7 @@ using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Pilots;
 
 /// <summary>
 /// Plays a run the way a simple player would, for headless runs and balance checks. It looks only

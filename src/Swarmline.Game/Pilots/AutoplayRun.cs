@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Platform;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Pilots;
 
 /// <summary>
 /// A whole run played by the <see cref="AutoPilot"/> at fixed 1/60 s frames. It prints one JSON

@@ -1,4 +1,4 @@
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Pilots;
 
 /// <summary>The outcome of an autoplay run: seconds survived (game time), level reached, kills,
 /// whether the player died, and hearts collected.</summary>

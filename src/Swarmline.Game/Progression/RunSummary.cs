@@ -1,10 +1,9 @@
 using System.Globalization;
 using Swarmline.Game.Feedback;
-using Swarmline.Game.Progression;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Progression;
 
 /// <summary>On the end screen: time survived, level reached and kills, filled each time it is shown.</summary>
 public sealed class RunSummary : Component

@@ -1,7 +1,7 @@
 using Swarmline.Framework.Level;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Runtime;
 
 /// <summary>Keeps its object on the level's first player (x and y), so the spawn points around it
 /// move with the player while what they spawn stays in the world.</summary>

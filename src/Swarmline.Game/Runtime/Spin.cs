@@ -1,6 +1,6 @@
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Runtime;
 
 /// <summary>Turns its object at a steady rate in game time (drones circling, rings turning).</summary>
 public sealed class Spin : Component, IFrameUpdate

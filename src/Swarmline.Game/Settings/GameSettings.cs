@@ -1,4 +1,4 @@
-namespace Swarmline.Game.Feedback;
+namespace Swarmline.Game.Settings;
 
 /// <summary>
 /// The player's settings: master volume, fullscreen, screen shake and damage numbers. One instance

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 
-namespace Swarmline.Game.Feedback;
+namespace Swarmline.Game.Settings;
 
 /// <summary>
 /// Keeps <see cref="GameSettings"/> in "settings.json" beside the preferences, written atomically

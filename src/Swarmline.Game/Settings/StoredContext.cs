@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Swarmline.Game.Feedback;
+namespace Swarmline.Game.Settings;
 
 /// <summary>Source-generated JSON for the settings record (no reflection at run time).</summary>
 [JsonSerializable(typeof(Stored))]

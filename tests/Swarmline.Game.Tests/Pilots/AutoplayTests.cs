@@ -1,6 +1,7 @@
-using Swarmline.Game.Content;
+using Swarmline.Game.Pilots;
+using Swarmline.Game.Tests.Content;
 
-namespace Swarmline.Game.Tests.Content;
+namespace Swarmline.Game.Tests.Pilots;
 
 public class AutoplayTests
 {

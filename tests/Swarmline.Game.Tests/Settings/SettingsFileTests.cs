@@ -1,9 +1,9 @@
 using System.Text;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 
-namespace Swarmline.Game.Tests.Feedback;
+namespace Swarmline.Game.Tests.Settings;
 
 public sealed class SettingsFileTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Characters;
 
 /// <summary>
 /// The four playable characters, by character index. Each shifts a few base stats from the

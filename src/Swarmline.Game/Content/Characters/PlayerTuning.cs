@@ -1,6 +1,6 @@
 using Swarmline.Game.Progression;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Characters;
 
 /// <summary>
 /// The values every character's template sets in place of the ability model's own, before the

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Frontend;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Frontend;
+namespace Swarmline.Game.Content.Scenes;
 
 /// <summary>Builds the loading scene a restart passes through: a plain loading screen and the
 /// <see cref="BridgeScene"/> that paces the load of the next run.</summary>

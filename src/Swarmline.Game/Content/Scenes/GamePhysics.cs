@@ -1,7 +1,7 @@
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Scenes;
 
 /// <summary>The run's layer matrix: only pairs that mean something meet, everything else passes through.</summary>
 public static class GamePhysics

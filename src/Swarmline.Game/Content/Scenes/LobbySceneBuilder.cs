@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Frontend;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Frontend;
+namespace Swarmline.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the lobby: title, banked hearts, the character, start and settings buttons, the character

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Characters;
+using Swarmline.Game.Content.Templates;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
-using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Scenes;
 
 /// <summary>
 /// Builds one run: camera, time, input, run state, catalogue, HUD, the level manager with the four

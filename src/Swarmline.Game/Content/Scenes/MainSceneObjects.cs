@@ -1,12 +1,13 @@
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Scenes;
 
 /// <summary>The parts of a run scene that its users (the autoplay pilot, tests) reach for.</summary>
 public sealed record MainSceneObjects(

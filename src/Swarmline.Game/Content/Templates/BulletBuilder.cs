@@ -1,11 +1,12 @@
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>Builds bullet templates: a small kinematic trigger that flies, hits enemies as a bullet
 /// and spends one point of its health per hit, so each penetration level lets it pass two more enemies.</summary>

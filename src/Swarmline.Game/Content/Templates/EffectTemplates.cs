@@ -1,3 +1,4 @@
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
@@ -5,7 +6,7 @@ using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
 /// The effect pool's rows: one template for every name the game rents, each carrying the hit area

@@ -6,7 +6,7 @@ using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
 /// The swarm's kinds and their templates. Health is the value at ten minutes (the spawner scales

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Runtime;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>Builds the endless ground: a scroller with tile templates whose square and trigger
 /// area match the scroller's tile size.</summary>

@@ -4,7 +4,7 @@ using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>The ground's tile looks; the scroller draws one per run. Dark, low-contrast grounds so the
 /// swarm's neon stays the brightest thing on screen. Tiles have no border: two neighbours' borders

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Runtime;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
 /// Builds the floating joystick of the play screen: a touch area over the whole screen (its canvas

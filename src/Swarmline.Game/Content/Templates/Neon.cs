@@ -1,6 +1,6 @@
 using Swarmline.Platform.Rendering;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>The game's picture style: bright outlines and glows over faint fills on a dark ground.
 /// Every recipe name starts with its owner's prefix, so each look bakes once and no two looks share a name.</summary>

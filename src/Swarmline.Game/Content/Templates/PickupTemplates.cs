@@ -4,7 +4,7 @@ using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>The six pickups: three minerals, life, immortality and the heart. Each lies on the
 /// pickup layer with a small trigger circle and says what it gives by its look.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Content.Characters;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
@@ -9,7 +11,7 @@ using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
 /// Builds a player character: body, health, the ability model with its level limits, the skill

@@ -3,7 +3,7 @@ using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Frontend;
+namespace Swarmline.Game.Content.Ui;
 
 /// <summary>Small builders for the front end's widgets, in reference units of 1280 × 720 (y down).</summary>
 public static class FrontendUi

@@ -4,7 +4,7 @@ using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Content;
+namespace Swarmline.Game.Content.Ui;
 
 /// <summary>Adds to the run's HUD what the layout leaves out: the run's summary on the end screen.</summary>
 public static class HudExtras

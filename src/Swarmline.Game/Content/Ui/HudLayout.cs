@@ -1,11 +1,11 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
-using Swarmline.Game.Frontend;
+using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Progression;
+namespace Swarmline.Game.Content.Ui;
 
 /// <summary>
 /// Builds the screens of a run on a 1280 × 720 reference canvas: the experience bar across the

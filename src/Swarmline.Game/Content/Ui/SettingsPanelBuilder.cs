@@ -1,9 +1,10 @@
 using System.Numerics;
+using Swarmline.Game.Frontend;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Game.Frontend;
+namespace Swarmline.Game.Content.Ui;
 
 /// <summary>
 /// Builds the settings panel on a canvas of its own that lies above every other screen: a dimmed
