@@ -34,7 +34,7 @@ public static class BulletBuilder
             touch.IsBullet = true;
             touch.DamageTakenEveryTime = 1;
             o.AddComponent<BulletAbilitySetter>()._baseSpeed = baseSpeed;
-            PlayerBuilder.Sprite(o, look, 30);
+            ObjectParts.Sprite(o, look, 30);
             o.AddComponent<ShotSound>();
             return o;
         });

@@ -54,8 +54,8 @@ public static class EffectTemplates
             var o = new SceneObject(name) { Layer = GameLayers.SkillArea };
             o.AddComponent<VfxEffect>().duration = duration;
             area?.Invoke(o);
-            var look = PlayerBuilder.Child(o, "Look", GameLayers.SkillArea);
-            var sprite = PlayerBuilder.Sprite(look, recipe, 40);
+            var look = ObjectParts.Child(o, "Look", GameLayers.SkillArea);
+            var sprite = ObjectParts.Sprite(look, recipe, 40);
             var animation = look.AddComponent<EffectLook>();
             animation._motion = motion;
             animation._sprite = sprite;
@@ -80,7 +80,7 @@ public static class EffectTemplates
         hit._abilityType = type;
         hit._time = window;
         hit.TargetLayerMask = mask;
-        PlayerBuilder.Trigger(o, radius);
+        ObjectParts.Trigger(o, radius);
     }
 
     private static void BoltArea(SceneObject o, int mask)
@@ -88,7 +88,7 @@ public static class EffectTemplates
         var hit = o.AddComponent<EffectHitProjectile>();
         hit._abilityType = AbilityType.ElectronicShock;
         hit.TargetLayerMask = mask;
-        PlayerBuilder.Trigger(o, 0.5f);
+        ObjectParts.Trigger(o, 0.5f);
     }
 
     private static void Continuous(SceneObject o, int mask)
@@ -96,6 +96,6 @@ public static class EffectTemplates
         var hit = o.AddComponent<SkillContinueHit>();
         hit._abilityType = AbilityType.ImpulseMine;
         hit.TargetLayerMask = mask;
-        PlayerBuilder.Trigger(o, 1.8f);
+        ObjectParts.Trigger(o, 1.8f);
     }
 }

@@ -82,7 +82,7 @@ public static class EnemyTemplates
             health.RemovalDelay = 0.4f;
             health.DisableCollisionsOnDeath = true;
             var animator = o.AddComponent<Animator>();
-            var sprite = PlayerBuilder.Sprite(o, look, 10);
+            var sprite = ObjectParts.Sprite(o, look, 10);
             var enemy = o.AddComponent<Enemy>();
             enemy._rigidBody = body;
             enemy._model = sprite;

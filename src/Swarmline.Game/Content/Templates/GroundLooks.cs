@@ -31,7 +31,7 @@ public static class GroundLooks
         return new ObjectTemplate(name, () =>
         {
             var tile = new SceneObject(name) { Layer = GameLayers.Ground };
-            PlayerBuilder.Sprite(tile, square, -1000);
+            ObjectParts.Sprite(tile, square, -1000);
             tile.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(size, size) });
             tile.AddComponent<GameGrid>();
             const float step = (float)size / MarksPerSide;
@@ -39,9 +39,9 @@ public static class GroundLooks
             {
                 for (int j = 0; j < MarksPerSide; j++)
                 {
-                    var markObject = PlayerBuilder.Child(tile, "Mark", GameLayers.Ground);
+                    var markObject = ObjectParts.Child(tile, "Mark", GameLayers.Ground);
                     markObject.Transform.LocalPosition = new Vector3((-size / 2f) + (step * (i + 0.5f)), (-size / 2f) + (step * (j + 0.5f)), 0f);
-                    PlayerBuilder.Sprite(markObject, markRecipe, -999);
+                    ObjectParts.Sprite(markObject, markRecipe, -999);
                 }
             }
 

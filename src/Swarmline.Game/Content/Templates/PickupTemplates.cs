@@ -37,8 +37,8 @@ public static class PickupTemplates
         {
             var o = new SceneObject(name) { Layer = GameLayers.Item };
             o.AddComponent<DropItem>()._type = type;
-            PlayerBuilder.Trigger(o, 0.35f);
-            PlayerBuilder.Sprite(o, look, 5);
+            ObjectParts.Trigger(o, 0.35f);
+            ObjectParts.Sprite(o, look, 5);
             o.AddComponent<PickupFeedback>()._color = Rgba.FromHex(rgb);
             return o;
         });

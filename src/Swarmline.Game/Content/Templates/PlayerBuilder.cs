@@ -62,12 +62,12 @@ public static class PlayerBuilder
         var main = player.AddComponent<WeaponHandler>();
         var second = player.AddComponent<SecondaryWeaponHandler>();
 
-        var model = Child(player, "Model", GameLayers.Player);
-        Sprite(model, look, 20);
-        Sprite(Child(model, "Core", GameLayers.Player), core, 21);
+        var model = ObjectParts.Child(player, "Model", GameLayers.Player);
+        ObjectParts.Sprite(model, look, 20);
+        ObjectParts.Sprite(ObjectParts.Child(model, "Core", GameLayers.Player), core, 21);
 
-        var marker = Child(player, "Immortal", GameLayers.Player);
-        Sprite(marker, ImmortalLook, 22);
+        var marker = ObjectParts.Child(player, "Immortal", GameLayers.Player);
+        ObjectParts.Sprite(marker, ImmortalLook, 22);
         marker.AddComponent<Spin>()._degreesPerSecond = 90f;
         marker.SetActive(false);
 
@@ -95,9 +95,9 @@ public static class PlayerBuilder
 
     private static void AddRange(SceneObject player)
     {
-        var range = Child(player, "Range", GameLayers.PlayerSensor);
+        var range = ObjectParts.Child(player, "Range", GameLayers.PlayerSensor);
         var detector = range.AddComponent<EnemyDetector>();
-        detector._collider = Trigger(range, 0.1f);
+        detector._collider = ObjectParts.Trigger(range, 0.1f);
         detector._lineRenderer = range.AddComponent<LineRenderer>();
         detector._lineRenderer.Color = Rgba.FromHex(0x59C3FF, 0.22f);
         detector._lineRenderer.SortingOrder = -500;
@@ -106,22 +106,22 @@ public static class PlayerBuilder
 
     private static void AddPickupRange(SceneObject player)
     {
-        var pickup = Child(player, "Pickup", GameLayers.PlayerSensor);
+        var pickup = ObjectParts.Child(player, "Pickup", GameLayers.PlayerSensor);
         var items = pickup.AddComponent<ItemDetector>();
-        items._collider = Trigger(pickup, 0.1f);
+        items._collider = ObjectParts.Trigger(pickup, 0.1f);
         items.TargetLayerMask = LayerMask.Of(GameLayers.Item);
     }
 
     private static void AddSkillArea(SceneObject player)
     {
-        var area = Child(player, "SkillArea", GameLayers.PlayerSensor);
+        var area = ObjectParts.Child(player, "SkillArea", GameLayers.PlayerSensor);
         area.AddComponent<SkillAreaDetector>().TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
-        Trigger(area, SkillAreaRadius);
+        ObjectParts.Trigger(area, SkillAreaRadius);
     }
 
     private static ProjectileWeapon AddGun(SceneObject parent, string name, ObjectTemplate bullet, Vector3 at, int poolSize)
     {
-        var gunObject = Child(parent, name, parent.Layer);
+        var gunObject = ObjectParts.Child(parent, name, parent.Layer);
         gunObject.Transform.LocalPosition = at;
         var gun = gunObject.AddComponent<ProjectileWeapon>();
         gun.ProjectileTemplate = bullet;
@@ -130,9 +130,9 @@ public static class PlayerBuilder
         gun.ProjectileSpawnOffset = new Vector2(0.45f, 0f);
         gunObject.AddComponent<WeaponAim>();
         gunObject.AddComponent<GunAbilitySetter>();
-        var sprite = Child(gunObject, "Look", parent.Layer);
+        var sprite = ObjectParts.Child(gunObject, "Look", parent.Layer);
         sprite.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
-        Sprite(sprite, GunLook, 23);
+        ObjectParts.Sprite(sprite, GunLook, 23);
         return gun;
     }
 
@@ -145,9 +145,9 @@ public static class PlayerBuilder
         skills._hellFlame = flame.AddComponent<SkillHellFlame>();
         skills._hellFlame.TargetLayerMask = enemies;
         flame.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(2.8f, 1.6f), Offset = new Vector2(1.7f, 0f) });
-        var flameLook = Child(flame, "Look", GameLayers.SkillArea);
+        var flameLook = ObjectParts.Child(flame, "Look", GameLayers.SkillArea);
         flameLook.Transform.LocalPosition = new Vector3(1.7f, 0f, 0f);
-        Sprite(flameLook, FlameLook, 15);
+        ObjectParts.Sprite(flameLook, FlameLook, 15);
 
         skills._missile = SkillObject(player, "Missile", new Vector3(0f, 0.4f, 0f));
         skills._missile.AddComponent<SkillMissile>();
@@ -168,12 +168,12 @@ public static class PlayerBuilder
 
         var shield = SkillObject(player, "ElectronShield", Vector3.Zero);
         skills._electronShield = shield.AddComponent<SkillElectronShield>();
-        var shieldArea = Child(shield, "ShieldArea", GameLayers.SkillArea);
+        var shieldArea = ObjectParts.Child(shield, "ShieldArea", GameLayers.SkillArea);
         var hit = shieldArea.AddComponent<SkillContinueHit>();
         hit._abilityType = AbilityType.ElectronicShield;
         hit.TargetLayerMask = enemies;
-        Trigger(shieldArea, 1.4f);
-        Sprite(shieldArea, ShieldLook, 14);
+        ObjectParts.Trigger(shieldArea, 1.4f);
+        ObjectParts.Sprite(shieldArea, ShieldLook, 14);
         shieldArea.AddComponent<Spin>()._degreesPerSecond = -40f;
         skills._electronShield._continueHit = hit;
 
@@ -189,7 +189,7 @@ public static class PlayerBuilder
 
     private static SceneObject AddDrone(SceneObject parent, int index, Vector3 at, ObjectTemplate bullet, int enemies)
     {
-        var drone = Child(parent, "Drone" + index, GameLayers.PlayerSensor);
+        var drone = ObjectParts.Child(parent, "Drone" + index, GameLayers.PlayerSensor);
         drone.Transform.LocalPosition = at;
         var handler = drone.AddComponent<WeaponHandler>();
         var gun = drone.AddComponent<ProjectileWeapon>();
@@ -200,10 +200,10 @@ public static class PlayerBuilder
         drone.AddComponent<DronGunAbilitySetter>();
         handler.CurrentWeapon = gun;
         var detector = drone.AddComponent<EnemyDetectorDron>();
-        detector._collider = Trigger(drone, DroneRange);
+        detector._collider = ObjectParts.Trigger(drone, DroneRange);
         detector._radius = DroneRange;
         detector.TargetLayerMask = enemies;
-        Sprite(drone, DroneLook, 24);
+        ObjectParts.Sprite(drone, DroneLook, 24);
         drone.SetActive(false);
         return drone;
     }
@@ -212,14 +212,14 @@ public static class PlayerBuilder
     {
         for (int i = 0; i < BombingPoints; i++)
         {
-            var start = Child(bombing, "BombStart" + i, GameLayers.Default);
+            var start = ObjectParts.Child(bombing, "BombStart" + i, GameLayers.Default);
             start.Transform.LocalPosition = new Vector3(-9f + (i * 1.2f), 10f, 0f);
             skill._startPos.Add(start.Transform);
 
             // Landing points on two rings, so a salvo covers the ground around the player.
             float angle = i * (MathF.PI * 2f / BombingPoints) * 3f;
             float radius = i % 2 == 0 ? 2.5f : 5f;
-            var end = Child(bombing, "BombEnd" + i, GameLayers.Default);
+            var end = ObjectParts.Child(bombing, "BombEnd" + i, GameLayers.Default);
             end.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
             skill._endPos.Add(end.Transform);
         }
@@ -229,32 +229,9 @@ public static class PlayerBuilder
     // switches each on only after its cool-down.
     private static SceneObject SkillObject(SceneObject player, string name, Vector3 at)
     {
-        var obj = Child(player, name, GameLayers.SkillArea);
+        var obj = ObjectParts.Child(player, name, GameLayers.SkillArea);
         obj.Transform.LocalPosition = at;
         obj.SetActive(false);
         return obj;
-    }
-
-    internal static SceneObject Child(SceneObject parent, string name, int layer)
-    {
-        var child = new SceneObject(name) { Layer = layer };
-        parent.AddChild(child);
-        return child;
-    }
-
-    internal static SpriteRenderer Sprite(SceneObject obj, SpriteRecipe recipe, int order)
-    {
-        var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Recipe = recipe;
-        sprite.SortingOrder = order;
-        return sprite;
-    }
-
-    internal static CircleCollider2D Trigger(SceneObject obj, float radius)
-    {
-        var collider = obj.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = radius;
-        return collider;
     }
 }
