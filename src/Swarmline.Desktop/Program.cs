@@ -10,7 +10,7 @@ namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
 /// Exit codes: 0 done, 1 no display (or no window), 2 bad command line.</summary>
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

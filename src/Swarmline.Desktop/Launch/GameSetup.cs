@@ -6,7 +6,7 @@ using Swarmline.Platform;
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>Registers the scenes an engine can load and names the one to open first.</summary>
-public static class GameSetup
+internal static class GameSetup
 {
     /// <summary>The game's first scene.</summary>
     public const string FirstGameScene = GameContent.FirstScene;

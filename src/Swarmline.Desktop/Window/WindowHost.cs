@@ -17,7 +17,7 @@ namespace Swarmline.Desktop.Window;
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
 /// fullscreen, F12 screenshot). Closing the window flushes the preferences.
 /// </summary>
-public static class WindowHost
+internal static class WindowHost
 {
     /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
     public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
