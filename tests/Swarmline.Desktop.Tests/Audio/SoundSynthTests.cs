@@ -1,7 +1,7 @@
 using Swarmline.Desktop.Audio;
 using Swarmline.Platform.Audio;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Audio;
 
 public class SoundSynthTests
 {
@@ -18,7 +18,7 @@ public class SoundSynthTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void EverySoundIsShortAudibleAndClickFree(SoundId id)
+    public void Every_sound_is_short_audible_and_click_free(SoundId id)
     {
         float[] samples = SoundSynth.Make(id);
 
@@ -30,7 +30,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void TheSoundsDifferFromEachOther()
+    public void The_sounds_differ_from_each_other()
     {
         int lengths = Enum.GetValues<SoundId>().Where(id => id != SoundId.Count).Select(id => SoundSynth.Make(id).Length).Distinct().Count();
 

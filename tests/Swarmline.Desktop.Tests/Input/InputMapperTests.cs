@@ -5,7 +5,7 @@ using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 using Swarmline.Testing;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Input;
 
 public class InputMapperTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swarmline.Desktop.Input;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Input;
 
 public class StickDeadZoneTests
 {
@@ -13,7 +13,7 @@ public class StickDeadZoneTests
     [InlineData(0f, -1f, 0f, -1f)]
     [InlineData(1f, 1f, 0.70710677f, 0.70710677f)]
     [InlineData(float.NaN, 0f, 0f, 0f)]
-    public void RestingSticksReadZeroAndTheRestIsStretched(float x, float y, float ex, float ey)
+    public void Resting_sticks_read_zero_and_the_rest_is_stretched(float x, float y, float ex, float ey)
     {
         var result = StickDeadZone.Apply(new Vector2(x, y));
 

@@ -3,12 +3,12 @@ using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Time;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Launch;
 
 public class HeadlessRunnerTests
 {
     [Fact]
-    public void TheRunnerTicksFixedFramesAndPrintsOneSummaryLine()
+    public void The_runner_ticks_fixed_frames_and_prints_one_summary_line()
     {
         var options = new LaunchOptions { Headless = true, Frames = 120, Seed = 9 };
         var engine = new Engine(new EngineOptions { Seed = 9, Log = new Log() });
@@ -24,7 +24,7 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void AutoplayPrintsAMinuteLineAndTheRunsSummary()
+    public void Autoplay_prints_a_minute_line_and_the_runs_summary()
     {
         var options = new LaunchOptions { Headless = true, Autoplay = true, Seconds = 60f, Seed = 4 };
         var engine = new Engine(new EngineOptions { Seed = 4, Log = new Log(), WallClock = new ManualWallClock { FollowUnscaledTime = true } });
@@ -40,7 +40,7 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void AnUnknownSceneIsReported()
+    public void An_unknown_scene_is_reported()
     {
         var engine = new Engine(new EngineOptions { Log = new Log() });
 

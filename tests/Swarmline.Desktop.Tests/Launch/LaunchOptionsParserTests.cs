@@ -1,11 +1,11 @@
 using Swarmline.Desktop.Launch;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Launch;
 
 public class LaunchOptionsParserTests
 {
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void No_arguments_give_the_defaults()
     {
         var parse = LaunchOptionsParser.Parse([]);
 
@@ -15,7 +15,7 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var parse = LaunchOptionsParser.Parse(
         [
@@ -43,7 +43,7 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
-    public void ScreenshotTakesItsFile()
+    public void Screenshot_takes_its_file()
     {
         var parse = LaunchOptionsParser.Parse(["--screenshot-after", "3", "--out", "shots/shot.png"]);
 
@@ -66,7 +66,7 @@ public class LaunchOptionsParserTests
     [InlineData("--screenshot-after needs --out FILE", "--screenshot-after", "2")]
     [InlineData("--out is only used with --screenshot-after SECONDS", "--out", "a.png")]
     [InlineData("--screenshot-after needs a window; it cannot be combined with --headless", "--headless", "--screenshot-after", "1", "--out", "a.png")]
-    public void BadCommandLinesAreRefusedWithTheReason(string error, params string[] args)
+    public void Bad_command_lines_are_refused_with_the_reason(string error, params string[] args)
     {
         var parse = LaunchOptionsParser.Parse(args);
 
@@ -81,7 +81,7 @@ public class LaunchOptionsParserTests
     [InlineData("1280x", false, 0, 0)]
     [InlineData("+1280x720", false, 0, 0)]
     [InlineData("99999x720", false, 0, 0)]
-    public void WindowSizesAreReadStrictly(string text, bool valid, int width, int height)
+    public void Window_sizes_are_read_strictly(string text, bool valid, int width, int height)
     {
         bool ok = LaunchOptionsParser.TryWindowSize(text, out int w, out int h);
 
@@ -97,7 +97,7 @@ public class LaunchOptionsParserTests
     [InlineData(120, null, 120)]
     [InlineData(120, 10f, 120)]
     [InlineData(null, 2.5f, 150)]
-    public void HeadlessLengthComesFromFramesThenSeconds(int? frames, float? seconds, int expected)
+    public void Headless_length_comes_from_frames_then_seconds(int? frames, float? seconds, int expected)
     {
         Assert.Equal(expected, HeadlessRunner.FrameCount(new LaunchOptions { Frames = frames, Seconds = seconds }));
     }

@@ -1,11 +1,11 @@
 using Swarmline.Desktop.Rendering;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Rendering;
 
 public class AtlasPackerTests
 {
     [Fact]
-    public void PlacedPicturesNeverOverlapAndKeepTheirPadding()
+    public void Placed_pictures_never_overlap_and_keep_their_padding()
     {
         var packer = new AtlasPacker(256, 4);
         var placed = new List<(int X, int Y, int W, int H)>();
@@ -40,13 +40,13 @@ public class AtlasPackerTests
     [InlineData(0, 10)]
     [InlineData(10, -1)]
     [InlineData(250, 10)]
-    public void PicturesThatCannotFitAreRefused(int width, int height)
+    public void Pictures_that_cannot_fit_are_refused(int width, int height)
     {
         Assert.False(new AtlasPacker(256, 4).TryPlace(width, height, out _, out _));
     }
 
     [Fact]
-    public void AFullPageRefusesMore()
+    public void A_full_page_refuses_more()
     {
         var packer = new AtlasPacker(64, 2);
         int placed = 0;

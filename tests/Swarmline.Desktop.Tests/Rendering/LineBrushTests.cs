@@ -1,11 +1,11 @@
 using Swarmline.Desktop.Rendering;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Rendering;
 
 public class LineBrushTests
 {
     [Fact]
-    public void TheBrushIsSolidInTheMiddleAndFadesToNothingAtBothEdges()
+    public void The_brush_is_solid_in_the_middle_and_fades_to_nothing_at_both_edges()
     {
         Assert.Equal(1f, LineBrush.Opacity(0f));
         Assert.Equal(0f, LineBrush.Opacity(-1f));
@@ -23,7 +23,7 @@ public class LineBrushTests
     }
 
     [Fact]
-    public void TheBakedBrushIsWhiteWithTheProfileInItsAlpha()
+    public void The_baked_brush_is_white_with_the_profile_in_its_alpha()
     {
         var brush = LineBrush.Bake();
 

@@ -5,14 +5,14 @@ using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Testing;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Rendering;
 
 public class SceneDrawListTests
 {
     private static readonly SpriteRecipe Dot = new("dot", SpriteShape.Circle, Rgba.White, Rgba.White, Rgba.Clear);
 
     [Fact]
-    public void DrawsComeInSortingOrderThenSceneOrder()
+    public void Draws_come_in_sorting_order_then_scene_order()
     {
         var test = new TestEngine();
         Sprite(test, "b", order: 1);
@@ -36,7 +36,7 @@ public class SceneDrawListTests
     }
 
     [Fact]
-    public void HiddenThingsAreLeftOut()
+    public void Hidden_things_are_left_out()
     {
         var test = new TestEngine();
         Sprite(test, "shown", 0);
@@ -57,7 +57,7 @@ public class SceneDrawListTests
     }
 
     [Fact]
-    public void SpritesArePosedByTheNearestAnimatorAndHealthAbove()
+    public void Sprites_are_posed_by_the_nearest_animator_and_health_above()
     {
         var test = new TestEngine();
         var enemy = test.Add("enemy", o =>
@@ -87,7 +87,7 @@ public class SceneDrawListTests
     }
 
     [Fact]
-    public void BuildingAgainAllocatesNothing()
+    public void Building_again_allocates_nothing()
     {
         var test = new TestEngine();
         for (int i = 0; i < 2000; i++)

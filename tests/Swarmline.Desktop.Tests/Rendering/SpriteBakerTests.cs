@@ -1,7 +1,7 @@
 using Swarmline.Desktop.Rendering;
 using Swarmline.Platform.Rendering;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Rendering;
 
 public class SpriteBakerTests
 {
@@ -25,7 +25,7 @@ public class SpriteBakerTests
     [InlineData(96f, 96f, 288, 340)]
     [InlineData(300f, 44f, 900, 960)]
     [InlineData(1f, 1f, 128, 140)]
-    public void UiPicturesBakeAtTheirOnScreenSizeNotAtTheWorldDensity(float width, float height, int minSide, int maxSide)
+    public void Ui_pictures_bake_at_their_on_screen_size_not_at_the_world_density(float width, float height, int minSide, int maxSide)
     {
         var recipe = Recipe(SpriteShape.Circle) with { Width = width, Height = height, GlowSize = 0f };
 
@@ -37,7 +37,7 @@ public class SpriteBakerTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryShapeIsDrawnInsideItsPictureWithAGlowThatFadesOut(SpriteShape shape)
+    public void Every_shape_is_drawn_inside_its_picture_with_a_glow_that_fades_out(SpriteShape shape)
     {
         var baked = SpriteBaker.Bake(Recipe(shape));
 
@@ -66,7 +66,7 @@ public class SpriteBakerTests
     }
 
     [Fact]
-    public void EveryShapeHasItsOwnSilhouette()
+    public void Every_shape_has_its_own_silhouette()
     {
         var shapes = Enum.GetValues<SpriteShape>();
         var masks = shapes.Select(s => Mask(SpriteBaker.Bake(Recipe(s) with { Glow = Rgba.Clear }))).ToArray();
@@ -85,7 +85,7 @@ public class SpriteBakerTests
     [InlineData(SpriteShape.Ring, false)]
     [InlineData(SpriteShape.Cross, true)]
     [InlineData(SpriteShape.Heart, true)]
-    public void TheCentreShowsTheFillOrNothing(SpriteShape shape, bool filled)
+    public void The_centre_shows_the_fill_or_nothing(SpriteShape shape, bool filled)
     {
         var recipe = Recipe(shape) with { Fill = new Rgba(1f, 0f, 0f, 1f) };
         var baked = SpriteBaker.Bake(recipe);
@@ -103,7 +103,7 @@ public class SpriteBakerTests
     }
 
     [Fact]
-    public void PicturesCoverTheRecipeAndItsGlowAndStayWithinTheSizeLimit()
+    public void Pictures_cover_the_recipe_and_its_glow_and_stay_within_the_size_limit()
     {
         var small = SpriteBaker.Bake(Recipe(SpriteShape.Square) with { Width = 2f, Height = 1f, GlowSize = 0.25f });
         var huge = SpriteBaker.Bake(Recipe(SpriteShape.Square) with { Width = 40f, Height = 20f });
@@ -116,7 +116,7 @@ public class SpriteBakerTests
     }
 
     [Fact]
-    public void OutlineAndGlowGrowWithTheRecipe()
+    public void Outline_and_glow_grow_with_the_recipe()
     {
         // The same recipe four times larger, baked at a quarter of the density, gives the same picture.
         var small = SpriteBaker.Bake(Recipe(SpriteShape.Star), 128f);
@@ -137,7 +137,7 @@ public class SpriteBakerTests
     }
 
     [Fact]
-    public void TheFlashSilhouetteHasTheSameOutlineInWhite()
+    public void The_flash_silhouette_has_the_same_outline_in_white()
     {
         var recipe = Recipe(SpriteShape.Bolt);
         var flash = SpriteAtlas.FlashOf(recipe);
@@ -157,7 +157,7 @@ public class SpriteBakerTests
     }
 
     [Fact]
-    public void DegenerateRecipesStillBake()
+    public void Degenerate_recipes_still_bake()
     {
         var baked = SpriteBaker.Bake(Recipe(SpriteShape.Star) with { Width = 0f, Height = float.NaN, GlowSize = -1f, Points = 99 });
 

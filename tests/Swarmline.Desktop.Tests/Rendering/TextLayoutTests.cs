@@ -2,7 +2,7 @@ using Raylib_cs;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Platform.UI;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Rendering;
 
 public class TextLayoutTests
 {
@@ -18,7 +18,7 @@ public class TextLayoutTests
     [InlineData("", 10f, new[] { "" })]
     [InlineData("레벨 업! 능력을 고르세요", 6f, new[] { "레벨 업!", "능력을", "고르세요" })]
     [InlineData("wide    gap", 5f, new[] { "wide", "gap" })]
-    public void LinesBreakAtSpacesOrInsideLongWords(string text, float width, string[] expected)
+    public void Lines_break_at_spaces_or_inside_long_words(string text, float width, string[] expected)
     {
         var starts = new int[16];
         var ends = new int[16];
@@ -30,7 +30,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void LinesStopAtTheBufferSize()
+    public void Lines_stop_at_the_buffer_size()
     {
         var starts = new int[3];
         var ends = new int[3];
@@ -39,7 +39,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void SurrogatePairsStayTogether()
+    public void Surrogate_pairs_stay_together()
     {
         string text = "a\U0001F600b";
         int i = 1;
@@ -57,7 +57,7 @@ public class TextLayoutTests
     [InlineData(0f, 0f, 50f, 50f, 0f, 0f, 50f, 50f)]
     [InlineData(25f, 10f, 50f, 20f, 25f, 10f, 50f, 20f)]
     [InlineData(-10f, -10f, 60f, 200f, 0f, 0f, 50f, 50f)]
-    public void CroppingCutsTheTextureInProportion(float cx, float cy, float cw, float ch, float sx, float sy, float sw, float sh)
+    public void Cropping_cuts_the_texture_in_proportion(float cx, float cy, float cw, float ch, float sx, float sy, float sw, float sh)
     {
         // A 100 × 50 rect drawn from a 200 × 100 texture area at (1000, 500).
         var dest = new UiRect(0f, 0f, 100f, 50f);
@@ -73,14 +73,14 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void CroppingToNothingDrawsNothing()
+    public void Cropping_to_nothing_draws_nothing()
     {
         Assert.False(RectClip.Crop(new UiRect(0f, 0f, 10f, 10f), new Rectangle(0f, 0f, 1f, 1f), new UiRect(20f, 0f, 5f, 5f), out _, out _));
         Assert.False(RectClip.Crop(new UiRect(0f, 0f, 10f, 10f), new Rectangle(0f, 0f, 1f, 1f), new UiRect(0f, 0f, 0f, 10f), out _, out _));
     }
 
     [Fact]
-    public void TheGlyphSetHoldsTheBasicsAndEveryCharacterOfTheGivenTexts()
+    public void The_glyph_set_holds_the_basics_and_every_character_of_the_given_texts()
     {
         int[] set = GlyphSet.Build(["뷁 똠방각하", "\U0001F600"]);
 
@@ -95,7 +95,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void TheGlyphSetReadsTheLiteralsAndConstantsOfAnAssembly()
+    public void The_glyph_set_reads_the_literals_and_constants_of_an_assembly()
     {
         var strings = GlyphSet.StringsIn(typeof(TextLayoutTests).Assembly.Location);
 

@@ -3,7 +3,7 @@ using Swarmline.Desktop.Rendering;
 using Swarmline.Platform.Rendering;
 using Swarmline.Testing;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Rendering;
 
 public class WorldViewTests
 {
@@ -11,7 +11,7 @@ public class WorldViewTests
     [InlineData(1280f, 720f)]
     [InlineData(800f, 1200f)]
     [InlineData(3840f, 1600f)]
-    public void TheViewShowsSixteenUnitsOfHeightAroundTheCamera(float width, float height)
+    public void The_view_shows_sixteen_units_of_height_around_the_camera(float width, float height)
     {
         var test = new TestEngine();
         var camera = test.Add("Camera", o => o.AddComponent<Camera>()).GetComponent<Camera>()!;
@@ -28,7 +28,7 @@ public class WorldViewTests
     }
 
     [Fact]
-    public void WithoutACameraTheOriginIsInTheMiddle()
+    public void Without_a_camera_the_origin_is_in_the_middle()
     {
         var view = WorldView.From(null, new Vector2(1280f, 720f));
 

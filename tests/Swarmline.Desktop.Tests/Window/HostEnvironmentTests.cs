@@ -1,6 +1,6 @@
 using Swarmline.Desktop.Window;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Window;
 
 public class HostEnvironmentTests
 {
@@ -9,7 +9,7 @@ public class HostEnvironmentTests
     [InlineData("", " ", false)]
     [InlineData(":0", null, true)]
     [InlineData(null, "wayland-0", true)]
-    public void DisplayIsFoundThroughX11OrWayland(string? display, string? wayland, bool expected)
+    public void Display_is_found_through_X11_or_Wayland(string? display, string? wayland, bool expected)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -22,7 +22,7 @@ public class HostEnvironmentTests
     }
 
     [Fact]
-    public void ScreenshotNamesLandInTheDataFolder()
+    public void Screenshot_names_land_in_the_data_folder()
     {
         string path = ScreenshotWriter.NextPath("/data", new DateTime(2026, 3, 4, 5, 6, 7, 89));
 

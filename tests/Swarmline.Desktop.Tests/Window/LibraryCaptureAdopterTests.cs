@@ -1,7 +1,7 @@
 using Swarmline.Desktop.Window;
 using Swarmline.Platform.Diagnostics;
 
-namespace Swarmline.Desktop.Tests;
+namespace Swarmline.Desktop.Tests.Window;
 
 public sealed class LibraryCaptureAdopterTests : IDisposable
 {
