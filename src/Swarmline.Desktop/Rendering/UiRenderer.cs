@@ -13,7 +13,7 @@ namespace Swarmline.Desktop.Rendering;
 /// in their hover, pressed and disabled looks, and texts, each faded by its opacity groups. Sliders
 /// draw through their fill and handle widgets. Allocates nothing per frame once its list has grown.
 /// </summary>
-public sealed class UiRenderer
+internal sealed class UiRenderer
 {
     private const float RadialStepDegrees = 3f;
 
