@@ -95,6 +95,9 @@ public sealed partial class Engine
     /// <summary>Sound effects; the host installs its player, otherwise sounds are silently skipped.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
+    /// <summary>The sound effects the game has registered, which the host turns into clips.</summary>
+    public SoundBank Sounds { get; } = new();
+
     /// <summary>Components taking part in the per-frame step (for benchmarks and checks).</summary>
     public int UpdatingComponentCount => updates.Count;
 

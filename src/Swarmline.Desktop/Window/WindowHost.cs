@@ -41,7 +41,7 @@ public static class WindowHost
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
         Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
 
-        var sound = new SoundBoard(engine.Log);
+        var sound = new SoundBoard(engine.Sounds, engine.Log);
         engine.Sound = sound;
         var renderer = new FrameRenderer(engine.Log);
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
