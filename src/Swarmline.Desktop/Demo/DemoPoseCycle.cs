@@ -3,7 +3,7 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Desktop.Demo;
 
-/// <summary>Walks its animator through alive, frozen and dying poses, a few seconds each, so the
+/// <summary>Walks its sprite through alive, frozen and dying poses, a few seconds each, so the
 /// demo shows every pose the renderer knows, with a hit flash now and then while alive.</summary>
 public sealed class DemoPoseCycle : Component, IFrameUpdate
 {
@@ -14,21 +14,16 @@ public sealed class DemoPoseCycle : Component, IFrameUpdate
     public void Update()
     {
         elapsed += Engine.Time.DeltaTime;
-        var animator = GetComponent<Animator>();
-        if (animator == null)
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite == null)
         {
             return;
         }
 
         float phase = (elapsed + Offset) % 6f;
-        animator.SetBool("isStop", phase is >= 2f and < 4f);
-        animator.SetBool("isDie", phase >= 4f);
+        sprite.Pose = phase >= 4f ? SpritePose.Dying : phase >= 2f ? SpritePose.Frozen : SpritePose.Breathing;
 
         // While alive it takes a hit now and then: a short white flash.
-        var sprite = GetComponent<SpriteRenderer>();
-        if (sprite != null)
-        {
-            sprite.Flash = phase < 2f ? MathF.Max(0f, 1f - ((phase % 0.7f) / 0.35f)) : 0f;
-        }
+        sprite.Flash = phase < 2f ? MathF.Max(0f, 1f - ((phase % 0.7f) / 0.35f)) : 0f;
     }
 }

@@ -57,7 +57,6 @@ public static class DemoScene
             var enemy = new SceneObject("Posed " + i);
             enemy.Transform.LocalPosition = new Vector3(-5.2f + (i * 2.6f), -3.4f, 0f);
             enemy.AddComponent<SpriteRenderer>().Recipe = Recipe(SpriteShape.Hexagon, 0xFF3B6B, 1.2f);
-            enemy.AddComponent<Animator>();
             enemy.AddComponent<DemoPoseCycle>().Offset = i * 2f;
             scene.Add(enemy);
         }
