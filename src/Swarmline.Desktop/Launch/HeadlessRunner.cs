@@ -27,7 +27,7 @@ public static class HeadlessRunner
         engine.LoadSceneNow(firstScene);
         int frames = FrameCount(options);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < frames && !engine.QuitRequested; f++)
         {
             engine.Tick(FrameSeconds);
         }
@@ -41,7 +41,7 @@ public static class HeadlessRunner
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
+            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{engine.Options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
         return 0;
     }
 
