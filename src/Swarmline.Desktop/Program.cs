@@ -1,7 +1,7 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
-using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -11,7 +11,7 @@ namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
 /// Exit codes: 0 done, 1 no display (or no window), 2 bad command line.</summary>
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

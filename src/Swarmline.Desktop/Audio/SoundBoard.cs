@@ -9,7 +9,7 @@ namespace Swarmline.Desktop.Audio;
 /// voices each so rapid repeats (shots) overlap instead of cutting each other off. Without an audio
 /// device it logs one line and stays silent.
 /// </summary>
-public sealed class SoundBoard : ISoundPlayer, IDisposable
+internal sealed class SoundBoard : ISoundPlayer, IDisposable
 {
     private const int VoicesPerSound = 4;
 

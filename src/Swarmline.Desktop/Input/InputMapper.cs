@@ -13,7 +13,7 @@ namespace Swarmline.Desktop.Input;
 /// library keeps no such record for the mouse button: a click released before the next frame's
 /// input poll leaves no trace at all, so only a press still down at the poll reaches the game.
 /// </summary>
-public sealed class InputMapper
+internal sealed class InputMapper
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [

@@ -8,7 +8,7 @@ namespace Swarmline.Desktop.Input;
 /// whether each button is down now, and whether it went down at least once since the previous
 /// frame (it may be up again already: a tap shorter than a frame). Reused frame after frame.
 /// </summary>
-public sealed class InputSample
+internal sealed class InputSample
 {
     private readonly bool[] keyDown = new bool[(int)Key.Count];
     private readonly bool[] keyWentDown = new bool[(int)Key.Count];

@@ -1,7 +1,7 @@
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>What the command line asked for. Every value has a usable default.</summary>
-public sealed record LaunchOptions
+internal sealed record LaunchOptions
 {
     /// <summary>Run without a window at fixed 1/60 s frames and print a summary.</summary>
     public bool Headless { get; init; }

@@ -4,7 +4,7 @@ namespace Swarmline.Desktop.Launch;
 
 /// <summary>Reads the command line. Unknown options and malformed values are errors (the caller
 /// prints <see cref="Usage"/> and exits 2); nothing is guessed.</summary>
-public static class LaunchOptionsParser
+internal static class LaunchOptionsParser
 {
     public const string Usage = """
         Usage: Swarmline [options]

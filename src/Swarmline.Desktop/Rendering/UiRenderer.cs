@@ -16,7 +16,7 @@ namespace Swarmline.Desktop.Rendering;
 /// focused widget, breathing slowly on unscaled time, with the focused button lifted like a hovered
 /// one. Allocates nothing per frame once its list has grown.
 /// </summary>
-public sealed class UiRenderer
+internal sealed class UiRenderer
 {
     private const float RadialStepDegrees = 3f;
 

@@ -5,7 +5,7 @@ using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Diagnostics;
@@ -17,7 +17,7 @@ namespace Swarmline.Desktop.Window;
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
 /// fullscreen, F12 screenshot). Closing the window, or the game's own quit, flushes the preferences.
 /// </summary>
-public static class WindowHost
+internal static class WindowHost
 {
     /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
     public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
