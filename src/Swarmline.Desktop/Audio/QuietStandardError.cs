@@ -60,17 +60,17 @@ internal static partial class QuietStandardError
     }
 
     [LibraryImport("libc", EntryPoint = "dup")]
-    private static partial int Dup(int descriptor);
+    internal static partial int Dup(int descriptor);
 
     [LibraryImport("libc", EntryPoint = "dup2")]
-    private static partial int Dup2(int from, int to);
+    internal static partial int Dup2(int from, int to);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    internal static partial int Open(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int descriptor);
+    internal static partial int Close(int descriptor);
 
     [LibraryImport("libc", EntryPoint = "fflush")]
-    private static partial int FlushAll(IntPtr stream);
+    internal static partial int FlushAll(IntPtr stream);
 }
