@@ -7,7 +7,7 @@ namespace Swarmline.Desktop.Audio;
 /// <see cref="SampleRate"/>, under a second long, with a short fade at both ends so no clip
 /// clicks. The noise comes from a fixed-seed generator of its own, so every build sounds the same.
 /// </summary>
-public static class SoundSynth
+internal static class SoundSynth
 {
     public const int SampleRate = 44100;
 

@@ -4,4 +4,4 @@ using Swarmline.Platform.Rendering;
 namespace Swarmline.Desktop.Rendering;
 
 /// <summary>One sprite or line of the frame, with its draw order and what poses it.</summary>
-public readonly record struct DrawItem(int Order, int Sequence, SpriteRenderer? Sprite, LineRenderer? Line, Animator? Animator, Health? Health);
+internal readonly record struct DrawItem(int Order, int Sequence, SpriteRenderer? Sprite, LineRenderer? Line, Animator? Animator, Health? Health);

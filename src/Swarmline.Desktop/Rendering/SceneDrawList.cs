@@ -11,7 +11,7 @@ namespace Swarmline.Desktop.Rendering;
 /// nearest enabled animator and health component on its object or a parent, which pose it.
 /// Allocates nothing once its arrays have grown to the scene's size.
 /// </summary>
-public sealed class SceneDrawList
+internal sealed class SceneDrawList
 {
     private DrawItem[] items = new DrawItem[1024];
 

@@ -1,4 +1,5 @@
-using Swarmline.Game.Frontend;
+using Swarmline.Game.Content.Characters;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Platform;
 using Swarmline.Platform.Scenes;
 
