@@ -10,7 +10,7 @@ namespace Swarmline.Desktop.Audio;
 /// repeats (shots) overlap instead of cutting each other off. Without an audio device it logs one
 /// line and stays silent.
 /// </summary>
-public sealed class SoundBoard : ISoundPlayer, IDisposable
+internal sealed class SoundBoard : ISoundPlayer, IDisposable
 {
     private const int VoicesPerSound = 4;
 
@@ -27,8 +27,15 @@ public sealed class SoundBoard : ISoundPlayer, IDisposable
     {
         this.bank = bank;
         this.log = log;
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        // Without a sound card the sound system and the window library report the failure at
+        // length; the game's own line below is the one the player needs.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        ready = QuietStandardError.Run(static () =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready)
         {
             log.Info("No audio device could be opened; the game runs without sound.");

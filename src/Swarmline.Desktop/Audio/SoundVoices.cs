@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Swarmline.Desktop.Audio;
 
 /// <summary>One clip's voices (the clip and its aliases), handed out in turn so quick repeats overlap.</summary>
-public sealed class SoundVoices(Sound[] sounds)
+internal sealed class SoundVoices(Sound[] sounds)
 {
     private int next;
 

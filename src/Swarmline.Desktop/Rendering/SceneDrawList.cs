@@ -9,7 +9,7 @@ namespace Swarmline.Desktop.Rendering;
 /// scene order (depth first, an object's components before its children).
 /// Allocates nothing once its arrays have grown to the scene's size.
 /// </summary>
-public sealed class SceneDrawList
+internal sealed class SceneDrawList
 {
     private DrawItem[] items = new DrawItem[1024];
 

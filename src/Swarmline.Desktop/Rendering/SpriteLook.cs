@@ -4,7 +4,7 @@ namespace Swarmline.Desktop.Rendering;
 
 /// <summary>How a posed sprite looks this frame: extra scale, colour multiplier, opacity and
 /// whether the frost overlay is drawn over it.</summary>
-public readonly record struct SpriteLook(float Scale, Rgba Tint, float Alpha, bool Frost)
+internal readonly record struct SpriteLook(float Scale, Rgba Tint, float Alpha, bool Frost)
 {
     /// <summary>Seconds of game time a dying sprite takes to fade out.</summary>
     public const float DieSeconds = 0.45f;

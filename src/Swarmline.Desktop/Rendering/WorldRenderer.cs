@@ -13,7 +13,7 @@ namespace Swarmline.Desktop.Rendering;
 /// with a neon glow. Reads the scene only.
 /// Allocates nothing per frame once its lists have grown to the scene's size.
 /// </summary>
-public sealed class WorldRenderer
+internal sealed class WorldRenderer
 {
     private static readonly SpriteRecipe FrostRecipe = new(
         "~frost", SpriteShape.Hexagon, new Rgba(0.25f, 0.65f, 1f, 0.42f), new Rgba(0.75f, 0.95f, 1f, 1f),

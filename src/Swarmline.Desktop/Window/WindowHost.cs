@@ -5,7 +5,7 @@ using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Diagnostics;
@@ -15,9 +15,9 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// The game in a window: opens it, then each frame maps input, ticks the engine once with the real
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
-/// fullscreen, F12 screenshot). Closing the window flushes the preferences.
+/// fullscreen, F12 screenshot). Closing the window, or the game's own quit, flushes the preferences.
 /// </summary>
-public static class WindowHost
+internal static class WindowHost
 {
     /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
     public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
@@ -103,7 +103,7 @@ public static class WindowHost
         long frame = 0;
         bool screenshotRequested = false;
         var libraryCaptures = new LibraryCaptureAdopter(Directory.GetCurrentDirectory(), dataFolder);
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
             // The library's first frame times cover the start-up (font, atlas, scene); the game
             // starts with plain frames instead of a jump.

@@ -1,5 +1,6 @@
+using Swarmline.Game.Content.Characters;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Feedback;
-using Swarmline.Game.Frontend;
 using Swarmline.Platform;
 using Swarmline.Platform.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swarmline.Game.Runtime;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;

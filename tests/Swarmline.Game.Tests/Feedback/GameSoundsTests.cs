@@ -1,5 +1,6 @@
 using Swarmline.Game.Content;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Pilots;
 using Swarmline.Game.Tests.Content;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
