@@ -1,5 +1,6 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
+using Swarmline.Game.Progression;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
@@ -57,9 +58,11 @@ internal static class Program
         }
 
         IPreferences preferences = dataFolder != null ? FilePreferences.Open(dataFolder, log) : new InMemoryPreferences();
+        // Without --seed each run draws from a fresh seed, shown on the pause popup and the end screen.
+        int seed = options.Seed ?? RunSeeds.Fresh();
         var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
 
             // Headless runs follow a clock driven by the game's own frames, so a seed repeats a run exactly.
             WallClock = options.Headless ? new ManualWallClock { FollowUnscaledTime = true } : null,
@@ -70,6 +73,8 @@ internal static class Program
             // A fault in one component is logged and skipped rather than ending the player's run.
             ContainFaults = true,
         });
+
+        engine.SetService(new RunSeeds(seed, fixedSeed: options.Seed != null));
 
         // The player's settings live for the whole program, so every scene sees the same values.
         var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;

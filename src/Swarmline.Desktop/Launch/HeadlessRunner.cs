@@ -28,7 +28,7 @@ internal static class HeadlessRunner
         engine.LoadSceneNow(firstScene);
         int frames = FrameCount(options);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < frames && !engine.QuitRequested; f++)
         {
             engine.Tick(FrameSeconds);
         }
@@ -42,7 +42,7 @@ internal static class HeadlessRunner
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
+            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{engine.Options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
         return ExitCodes.For(engine.Log);
     }
 

@@ -14,9 +14,10 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// The game in a window: opens it, then each frame maps input, ticks the engine once with the real
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
-/// fullscreen, F12 screenshot). Closing the window, or a stop signal, flushes the preferences. The
-/// exit code is <see cref="ExitCodes.Failed"/> when anything logged an error, and when a screenshot
-/// asked for with --screenshot-after was not written (the run ended first, or the write failed).
+/// fullscreen, F12 screenshot). Closing the window, the game's own quit, or a stop signal flushes the
+/// preferences. The exit code is <see cref="ExitCodes.Failed"/> when anything logged an error, and
+/// when a screenshot asked for with --screenshot-after was not written (the run ended first, or the
+/// write failed).
 /// </summary>
 internal static class WindowHost
 {
@@ -42,7 +43,7 @@ internal static class WindowHost
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
         Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
 
-        var sound = new SoundBoard(engine.Log);
+        var sound = new SoundBoard(engine.Sounds, engine.Log);
         engine.Sound = sound;
         var renderer = new FrameRenderer(engine.Log);
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
@@ -104,7 +105,7 @@ internal static class WindowHost
         long frame = 0;
         bool screenshotRequested = false;
         var libraryCaptures = new LibraryCaptureAdopter(Directory.GetCurrentDirectory(), dataFolder);
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
             // The library's first frame times cover the start-up (font, atlas, scene); the game
             // starts with plain frames instead of a jump.
