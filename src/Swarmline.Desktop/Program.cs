@@ -1,6 +1,8 @@
+using Swarmline.Desktop.Branding;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Frontend;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -9,11 +11,12 @@ using Swarmline.Platform.Time;
 namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
-/// Exit codes: 0 done, 1 no display (or no window), 2 bad command line.</summary>
+/// Exit codes: 0 done, 1 no display (or no window, or icons not written), 2 bad command line.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var parse = LaunchOptionsParser.Parse(args);
         if (!parse.IsValid)
         {
@@ -27,6 +30,17 @@ public static class Program
         {
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Describe());
+            return 0;
+        }
+
+        if (options.WriteIcons != null)
+        {
+            return WriteIcons(options.WriteIcons);
         }
 
         if (!options.Headless)
@@ -77,5 +91,23 @@ public static class Program
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
             : WindowHost.Run(engine, options, first, dataFolder!.Path, settingsFile);
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string path in IconFiles.Write(folder))
+            {
+                Console.WriteLine(path);
+            }
+
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"swarmline: could not write the icons into {folder}: {e.Message}");
+            return 1;
+        }
     }
 }
