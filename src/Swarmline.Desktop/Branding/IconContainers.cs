@@ -7,7 +7,7 @@ namespace Swarmline.Desktop.Branding;
 /// .ico (every entry PNG-compressed, which Windows reads since Vista) and an Apple .icns (the PNG
 /// entry types, one per pixel size).
 /// </summary>
-public static class IconContainers
+internal static class IconContainers
 {
     /// <summary>The .icns entry type for each pixel size it may hold.</summary>
     public static readonly IReadOnlyDictionary<int, string> IcnsTypes = new Dictionary<int, string>

@@ -2,7 +2,7 @@ namespace Swarmline.Desktop.Branding;
 
 /// <summary>Writes the icon files a release carries: a PNG for the Linux desktop entry, a .ico for
 /// the Windows executable and an .icns for the macOS bundle.</summary>
-public static class IconFiles
+internal static class IconFiles
 {
     public const string PngName = "swarmline.png";
     public const string IcoName = "swarmline.ico";

@@ -9,7 +9,7 @@ namespace Swarmline.Desktop.Branding;
 /// Recipes are sized in shares of the icon's side; small icons leave out the details that would only
 /// be noise at that size.
 /// </summary>
-public static class IconPicture
+internal static class IconPicture
 {
     /// <summary>The icon's pictures, bottom first, with their centres (shares of the side, y down) and
     /// the sides each is drawn at.</summary>

@@ -4,7 +4,7 @@ namespace Swarmline.Desktop.Branding;
 
 /// <summary>A picture built by laying baked sprites over each other (the usual "over" blend), for
 /// pictures made once outside a window, such as the icon.</summary>
-public sealed class PixelCanvas
+internal sealed class PixelCanvas
 {
     private readonly int width;
     private readonly int height;

@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Branding;
 
 /// <summary>Writes straight-alpha RGBA pixels (rows top first) as a PNG: the icon files are made by the
 /// game's own code, with no image library and no window.</summary>
-public static class PngEncoder
+internal static class PngEncoder
 {
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();

@@ -1,11 +1,12 @@
-using Swarmline.Desktop.Demo;
 using Swarmline.Game.Content;
+using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>Registers the scenes an engine can load and names the one to open first.</summary>
-public static class GameSetup
+internal static class GameSetup
 {
     /// <summary>The game's first scene.</summary>
     public const string FirstGameScene = GameContent.FirstScene;
@@ -14,11 +15,9 @@ public static class GameSetup
     /// <paramref name="error"/>) when --scene names one that does not exist.</summary>
     public static string? RegisterScenes(Engine engine, LaunchOptions options, out string? error)
     {
-        DemoScene.Register(engine);
-
         GameContent.RegisterScenes(engine);
         error = null;
-        string first = options.Scene ?? (engine.HasScene(FirstGameScene) ? FirstGameScene : DemoScene.Name);
+        string first = options.Scene ?? FirstGameScene;
         if (!engine.HasScene(first))
         {
             error = $"There is no scene named '{first}'.";

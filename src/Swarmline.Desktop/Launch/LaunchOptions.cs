@@ -1,12 +1,13 @@
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>What the command line asked for. Every value has a usable default.</summary>
-public sealed record LaunchOptions
+internal sealed record LaunchOptions
 {
     /// <summary>Run without a window at fixed 1/60 s frames and print a summary.</summary>
     public bool Headless { get; init; }
 
-    public int Seed { get; init; } = 1;
+    /// <summary>Seed of the game's draws for every run; null: a fresh seed per run.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Frames to run before exiting; null: until closed (window) or the default length (headless).</summary>
     public int? Frames { get; init; }

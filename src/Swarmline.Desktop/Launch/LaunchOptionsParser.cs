@@ -4,12 +4,12 @@ namespace Swarmline.Desktop.Launch;
 
 /// <summary>Reads the command line. Unknown options and malformed values are errors (the caller
 /// prints <see cref="Usage"/> and exits 2); nothing is guessed.</summary>
-public static class LaunchOptionsParser
+internal static class LaunchOptionsParser
 {
     public const string Usage = """
         Usage: Swarmline [options]
           --headless                 run without a window at fixed 1/60 s frames and print a summary
-          --seed N                   seed of the game's random draws (default 1)
+          --seed N                   seed of every run's random draws (default: a fresh one each run)
           --frames N                 stop after N frames
           --seconds N                stop after N seconds (headless: of game frames)
           --autoplay                 let the autoplay pilot play

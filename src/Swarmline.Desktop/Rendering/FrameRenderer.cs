@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Rendering;
 
 /// <summary>Everything that draws a frame: the sprite atlas, the world pass and the UI pass with its
 /// font. Build it once the window is open; call <see cref="Draw"/> between BeginDrawing and EndDrawing.</summary>
-public sealed class FrameRenderer : IDisposable
+internal sealed class FrameRenderer : IDisposable
 {
     /// <summary>The shipped font, relative to the program's folder.</summary>
     public static readonly string FontFile = Path.Combine("assets", "fonts", "NanumGothicBold.ttf");

@@ -11,7 +11,7 @@ namespace Swarmline.Desktop.Rendering;
 /// set of syllables, and every character found in the string literals and constants of the
 /// game's assemblies (so each text the game writes can be drawn).
 /// </summary>
-public static class GlyphSet
+internal static class GlyphSet
 {
     private const int HangulBase = 0xAC00;
     private const int Medials = 21;

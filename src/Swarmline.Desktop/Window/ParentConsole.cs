@@ -7,7 +7,7 @@ namespace Swarmline.Desktop.Window;
 /// started from a terminal it writes its text (--help, --version, headless lines) to that terminal.
 /// Output sent to a file or a pipe already has a place to go and is left alone. Does nothing elsewhere.
 /// </summary>
-public static partial class ParentConsole
+internal static partial class ParentConsole
 {
     private const int AttachParentProcess = -1;
     private const int StandardOutput = -11;

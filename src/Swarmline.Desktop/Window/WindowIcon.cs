@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Window;
 
 /// <summary>Gives the open window the game's icon, in a few sizes so the title bar and the task
 /// switcher each get a sharp one. macOS takes its icon from the bundle instead and ignores this.</summary>
-public static class WindowIcon
+internal static class WindowIcon
 {
     private static readonly int[] Sides = [16, 32, 48, 64, 128];
 
