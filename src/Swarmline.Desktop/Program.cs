@@ -1,5 +1,7 @@
+using Swarmline.Desktop.Branding;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
+using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
@@ -10,12 +12,14 @@ using Swarmline.Platform.Time;
 namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
-/// Exit codes are those of <see cref="ExitCodes"/>: 0 done, 1 failed (no display or window, or an
-/// error was logged), 2 bad command line, 3 the data folder is in use by another copy of the game.</summary>
+/// Exit codes are those of <see cref="ExitCodes"/>: 0 done, 1 failed (no display or window, icons
+/// not written, or an error was logged), 2 bad command line, 3 the data folder is in use by another
+/// copy of the game.</summary>
 internal static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var parse = LaunchOptionsParser.Parse(args);
         if (!parse.IsValid)
         {
@@ -29,6 +33,17 @@ internal static class Program
         {
             Console.WriteLine(LaunchOptionsParser.Usage);
             return ExitCodes.Done;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Describe());
+            return ExitCodes.Done;
+        }
+
+        if (options.WriteIcons != null)
+        {
+            return WriteIcons(options.WriteIcons);
         }
 
         if (!options.Headless)
@@ -94,5 +109,23 @@ internal static class Program
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
             : WindowHost.Run(engine, options, first, dataFolder!.Path, settingsFile);
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string path in IconFiles.Write(folder))
+            {
+                Console.WriteLine(path);
+            }
+
+            return ExitCodes.Done;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"swarmline: could not write the icons into {folder}: {e.Message}");
+            return ExitCodes.Failed;
+        }
     }
 }

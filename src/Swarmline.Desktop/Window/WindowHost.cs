@@ -4,6 +4,7 @@ using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
+using Swarmline.Game.Frontend;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
@@ -28,7 +29,7 @@ internal static class WindowHost
         options = KeepLibraryCapturesInDataFolder(options, dataFolder, engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Swarmline");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, $"Swarmline {GameVersion.Number}");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
@@ -36,6 +37,7 @@ internal static class WindowHost
         }
 
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
 
         // Escape belongs to the game (it pauses); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
