@@ -1,5 +1,7 @@
+using Swarmline.Desktop.Branding;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
+using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
@@ -10,11 +12,12 @@ using Swarmline.Platform.Time;
 namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
-/// Exit codes: 0 done, 1 no display (or no window), 2 bad command line.</summary>
+/// Exit codes: 0 done, 1 no display (or no window, or icons not written), 2 bad command line.</summary>
 internal static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var parse = LaunchOptionsParser.Parse(args);
         if (!parse.IsValid)
         {
@@ -28,6 +31,17 @@ internal static class Program
         {
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Describe());
+            return 0;
+        }
+
+        if (options.WriteIcons != null)
+        {
+            return WriteIcons(options.WriteIcons);
         }
 
         if (!options.Headless)
@@ -82,5 +96,23 @@ internal static class Program
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
             : WindowHost.Run(engine, options, first, dataFolder!.Path, settingsFile);
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string path in IconFiles.Write(folder))
+            {
+                Console.WriteLine(path);
+            }
+
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"swarmline: could not write the icons into {folder}: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -38,4 +38,10 @@ internal sealed record LaunchOptions
     public bool Timings { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Folder to write the icon files into before exiting (for release packaging); null when not asked.</summary>
+    public string? WriteIcons { get; init; }
 }

@@ -20,6 +20,8 @@ internal static class LaunchOptionsParser
           --screenshot-after SECONDS take one screenshot after SECONDS and exit (needs --out)
           --out FILE                 where --screenshot-after writes its PNG
           --timings                  print frame and renderer timings
+          --version                  print the version and exit
+          --write-icons DIR          write the game's icon files (PNG, ICO, ICNS) into DIR and exit
           --help                     show this text
         """;
 
@@ -47,6 +49,9 @@ internal static class LaunchOptionsParser
                 case "--help":
                 case "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--seed":
                     if (TryInt(args, ref i, out int seed, out error, allowNegative: true))
@@ -87,6 +92,13 @@ internal static class LaunchOptionsParser
                     if (TryText(args, ref i, out string dir, out error))
                     {
                         options = options with { DataDir = dir };
+                    }
+
+                    break;
+                case "--write-icons":
+                    if (TryText(args, ref i, out string icons, out error))
+                    {
+                        options = options with { WriteIcons = icons };
                     }
 
                     break;

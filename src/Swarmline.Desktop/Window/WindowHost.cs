@@ -5,6 +5,7 @@ using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
+using Swarmline.Game.Frontend;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
@@ -26,7 +27,7 @@ internal static class WindowHost
         options = KeepLibraryCapturesInDataFolder(options, dataFolder, engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Swarmline");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, $"Swarmline {GameVersion.Number}");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
@@ -34,6 +35,7 @@ internal static class WindowHost
         }
 
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
 
         // Escape belongs to the game (it pauses); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -41,7 +43,7 @@ internal static class WindowHost
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
         Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
 
-        var sound = new SoundBoard(engine.Log);
+        var sound = new SoundBoard(engine.Sounds, engine.Log);
         engine.Sound = sound;
         var renderer = new FrameRenderer(engine.Log);
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);

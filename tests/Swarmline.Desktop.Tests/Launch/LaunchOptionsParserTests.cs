@@ -20,7 +20,7 @@ public class LaunchOptionsParserTests
         var parse = LaunchOptionsParser.Parse(
         [
             "--headless", "--seed", "-42", "--frames", "900", "--seconds", "12.5", "--autoplay", "--scene", "Main",
-            "--data-dir", "saves/sw", "--window", "1920x1080", "--fullscreen", "--timings",
+            "--data-dir", "saves/sw", "--window", "1920x1080", "--fullscreen", "--timings", "--version", "--write-icons", "out/icons",
         ]);
 
         Assert.True(parse.IsValid, parse.Error);
@@ -38,6 +38,8 @@ public class LaunchOptionsParserTests
                 WindowHeight = 1080,
                 Fullscreen = true,
                 Timings = true,
+                Version = true,
+                WriteIcons = "out/icons",
             },
             parse.Options);
     }
@@ -61,6 +63,7 @@ public class LaunchOptionsParserTests
     [InlineData("--seconds expects a positive number of seconds, got '0'", "--seconds", "0")]
     [InlineData("--seconds expects a positive number of seconds, got 'NaN'", "--seconds", "NaN")]
     [InlineData("--scene expects a value", "--scene", "--headless")]
+    [InlineData("--write-icons expects a value", "--write-icons")]
     [InlineData("--window expects WIDTHxHEIGHT (for example 1280x720), got '1280'", "--window", "1280")]
     [InlineData("--window expects WIDTHxHEIGHT (for example 1280x720), got '10x10'", "--window", "10x10")]
     [InlineData("--screenshot-after needs --out FILE", "--screenshot-after", "2")]
