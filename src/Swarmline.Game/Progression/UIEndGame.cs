@@ -14,6 +14,9 @@ public sealed class UIEndGame : Component
     /// <summary>Shows "x" and the hearts of the run.</summary>
     public Text _heartCount = null!;
 
+    /// <summary>Sent after each banking with the hearts banked (0 when the screen is shown again).</summary>
+    public event Action<int>? Banked;
+
     protected override void OnEnabled()
     {
         var run = MyGameManager.Instance!;
@@ -21,5 +24,6 @@ public sealed class UIEndGame : Component
         _heartCount.Content = "x" + hearts.ToString(CultureInfo.InvariantCulture);
         run._currentHeart = 0;
         GamePreferences.Bank(hearts);
+        Banked?.Invoke(hearts);
     }
 }

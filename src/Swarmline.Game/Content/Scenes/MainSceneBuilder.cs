@@ -7,6 +7,7 @@ using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -83,13 +84,16 @@ public static class MainSceneBuilder
         scene.Add(level.SceneObject);
         var player = level.Players.Count > 0 ? level.Players[0] : null;
         camera.FollowTarget = player?.Transform;
+        OfferAllowance.Apply(hud.ChooseSkill);
+        var ability = player?.GetComponent<PlayerAbility>() ?? throw new InvalidOperationException("The run has no player with abilities.");
+        var (meter, recorder) = RunRecordsBuilder.Build(scene, stats, run, ability, hud, level.SelectedHeroIndex, RunSeeds.Of(engine).Current);
 
         var spawner = BuildSpawner(scene);
         GroundBuilder.Build(scene, GroundLooks.Tiles());
         var joystick = JoystickBuilder.Build(scene);
         var feedback = FeedbackLayer.Create(scene);
         scene.Add(new SceneObject("Sounds")).AddComponent<RunSounds>();
-        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats);
+        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats, meter, recorder);
     }
 
     private static SpawnManager BuildSpawner(Scene scene)

@@ -4,6 +4,7 @@ using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 
@@ -20,4 +21,6 @@ public sealed record MainSceneObjects(
     HudObjects Hud,
     PNJoystick Joystick,
     FeedbackLayer Feedback,
-    RunStats Stats);
+    RunStats Stats,
+    DamageMeter Meter,
+    RunRecorder Recorder);

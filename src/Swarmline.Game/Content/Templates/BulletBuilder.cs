@@ -1,6 +1,7 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
@@ -9,13 +10,14 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Content.Templates;
 
 /// <summary>Builds bullet templates: a small kinematic trigger that flies, hits enemies as a bullet
-/// and spends one point of its health per hit, so each penetration level lets it pass two more enemies.</summary>
+/// and spends one point of its health per hit, so each penetration level lets it pass two more enemies.
+/// Its hits count for the damage <paramref name="source"/> of the gun that fires it.</summary>
 public static class BulletBuilder
 {
     /// <summary>Seconds a bullet flies: at 14 units a second it crosses the firing range three times over.</summary>
     public const float LifeTime = 0.9f;
 
-    public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed)
+    public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed, DamageSource source)
     {
         var look = Neon.Solid("bullet-" + name, SpriteShape.Capsule, rgb, length, length * 0.42f);
         return new ObjectTemplate(name, () =>
@@ -34,6 +36,7 @@ public static class BulletBuilder
             touch.IsBullet = true;
             touch.DamageTakenEveryTime = 1;
             o.AddComponent<BulletAbilitySetter>()._baseSpeed = baseSpeed;
+            o.AddComponent<DamageSourceTag>()._source = source;
             ObjectParts.Sprite(o, look, 30);
             o.AddComponent<ShotSound>();
             return o;

@@ -5,6 +5,7 @@ using Swarmline.Game.Content.Characters;
 using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Physics;
@@ -39,14 +40,17 @@ public static class PlayerBuilder
     /// <summary>The template of the character <paramref name="profile"/>, named after it.</summary>
     public static ObjectTemplate Template(CharacterProfile profile, int index)
     {
-        var bullet = BulletBuilder.Template("Bullet" + index, profile.Color, 0.34f, baseSpeed: PlayerTuning.BulletSpeed);
-        var droneBullet = BulletBuilder.Template("DroneBullet" + index, 0x69F0AE, 0.24f, baseSpeed: PlayerTuning.BulletSpeed * 0.85f);
+        var bullet = BulletBuilder.Template("Bullet" + index, profile.Color, 0.34f, PlayerTuning.BulletSpeed, DamageSource.MainGun);
+
+        // The second gun fires the same bullet under a name of its own, so its damage counts apart.
+        var secondBullet = BulletBuilder.Template("SecondBullet" + index, profile.Color, 0.34f, PlayerTuning.BulletSpeed, DamageSource.SecondGun);
+        var droneBullet = BulletBuilder.Template("DroneBullet" + index, 0x69F0AE, 0.24f, PlayerTuning.BulletSpeed * 0.85f, DamageSource.Drones);
         var look = Neon.Shape("player-" + index, profile.Shape, profile.Color, 0.9f, 0.9f, fillAlpha: 0.35f, glow: 0.9f);
         var core = Neon.Solid("player-core-" + index, SpriteShape.Circle, 0xFFFFFF, 0.28f, 0.28f, glow: 0.6f);
-        return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, droneBullet));
+        return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, secondBullet, droneBullet));
     }
 
-    private static SceneObject Build(CharacterProfile profile, SpriteRecipe look, SpriteRecipe core, ObjectTemplate bullet, ObjectTemplate droneBullet)
+    private static SceneObject Build(CharacterProfile profile, SpriteRecipe look, SpriteRecipe core, ObjectTemplate bullet, ObjectTemplate secondBullet, ObjectTemplate droneBullet)
     {
         var player = new SceneObject(profile.Name) { Layer = GameLayers.Player };
         player.AddComponent<Character>();
@@ -75,7 +79,7 @@ public static class PlayerBuilder
         AddPickupRange(player);
         AddSkillArea(player);
         main.CurrentWeapon = AddGun(player, "Gun", bullet, new Vector3(0.15f, -0.1f, 0f), 20);
-        var gun2 = AddGun(player, "Gun2", bullet, new Vector3(-0.15f, 0.15f, 0f), 20);
+        var gun2 = AddGun(player, "Gun2", secondBullet, new Vector3(-0.15f, 0.15f, 0f), 20);
         second.CurrentWeapon = gun2;
         gun2.SceneObject.SetActive(false);
 
