@@ -11,7 +11,7 @@ namespace Swarmline.Game.Pilots;
 /// <summary>
 /// A whole run played by the <see cref="AutoPilot"/> at fixed 1/60 s frames. It prints one JSON
 /// line per simulated minute ("minute", "level", "kills", "enemies", "hp") and a summary line
-/// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts"); these hold simulated
+/// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts", the run's "seed"); these hold simulated
 /// facts only, so the same seed prints the same lines. With timings it adds lines of frame costs
 /// (wall-clock milliseconds), each marked "timings":true. The run ends at the time limit or when
 /// the end screen shows. The engine's wall clock must follow the game's frames for a seed to repeat.
@@ -70,7 +70,7 @@ public static class AutoplayRun
 
         var summary = Summarise(hearts);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts}}}"));
+            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts},\"seed\":{RunSeeds.Of(engine).Current}}}"));
         return summary;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 
@@ -7,7 +8,9 @@ namespace Swarmline.Game.Settings;
 /// <summary>
 /// Keeps <see cref="GameSettings"/> in "settings.json" beside the preferences, written atomically
 /// with a backup like them. A damaged or missing file never stops the game: one log line, then
-/// the backup or the defaults.
+/// the backup or the defaults. The language is stored as "en" or "ko"; a file without one (new,
+/// or written before languages existed) takes the default language the host passes in, the
+/// system's.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -17,25 +20,27 @@ public sealed class SettingsFile
     private readonly string path;
     private readonly Log log;
     private readonly IFileOperations? files;
+    private readonly Language defaultLanguage;
 
-    public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null)
+    public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null, Language defaultLanguage = Language.English)
     {
         path = folder.PathOf(FileName);
         this.log = log;
         this.files = files;
+        this.defaultLanguage = defaultLanguage;
     }
 
     public string FilePath => path;
 
     public GameSettings Load()
     {
-        var load = AtomicFile.Load(path, Parse, files);
+        var load = AtomicFile.Load(path, bytes => Parse(bytes, defaultLanguage), files);
         if (load.Message != null)
         {
             log.Write(load.IsRecovery ? LogLevel.Error : LogLevel.Information, "Settings: " + load.Message);
         }
 
-        return load.Value ?? new GameSettings();
+        return load.Value ?? new GameSettings { Language = defaultLanguage };
     }
 
     /// <summary>Writes the settings; a failure is logged and the game goes on with them in memory.</summary>
@@ -55,11 +60,14 @@ public sealed class SettingsFile
 
     public static byte[] Serialize(GameSettings settings)
     {
-        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers);
+        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language));
         return JsonSerializer.SerializeToUtf8Bytes(record, StoredContext.Default.Stored);
     }
 
-    public static GameSettings Parse(byte[] bytes)
+    public static GameSettings Parse(byte[] bytes) => Parse(bytes, Language.English);
+
+    /// <summary>Reads a settings file; <paramref name="defaultLanguage"/> when it names no language it knows.</summary>
+    public static GameSettings Parse(byte[] bytes, Language defaultLanguage)
     {
         Stored? stored;
         try
@@ -87,6 +95,14 @@ public sealed class SettingsFile
             Fullscreen = stored.fullscreen,
             ScreenShake = stored.screenShake,
             DamageNumbers = stored.damageNumbers,
+            Language = stored.language switch
+            {
+                "en" => Language.English,
+                "ko" => Language.Korean,
+                _ => defaultLanguage,
+            },
         };
     }
+
+    private static string CodeOf(Language language) => language == Language.Korean ? "ko" : "en";
 }
