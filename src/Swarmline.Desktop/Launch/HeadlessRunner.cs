@@ -19,7 +19,7 @@ public static class HeadlessRunner
     {
         if (options.Autoplay)
         {
-            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings);
+            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings, options.Pilot);
             engine.Preferences.Flush();
             return 0;
         }

@@ -6,6 +6,7 @@ using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Diagnostics;
@@ -90,6 +91,7 @@ public static class WindowHost
     private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
     {
         var input = new InputMapper();
+        var pilot = engine.GetService<PilotSeat>();
         var timings = new FrameTimings();
 
         // Ctrl+C and a polite kill close the window like its close button, so preferences are flushed.
@@ -124,6 +126,7 @@ public static class WindowHost
 
             long start = Stopwatch.GetTimestamp();
             input.Fill(engine.Input);
+            pilot?.BeforeFrame();
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
             if (engine.Time.TargetFrameRate != targetFps && engine.Time.TargetFrameRate > 0)
