@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Swarmline.Game.Content;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;

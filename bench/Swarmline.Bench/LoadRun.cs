@@ -1,5 +1,6 @@
 using System.Numerics;
-using Swarmline.Game.Content;
+using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Skills;

@@ -1,6 +1,9 @@
+using Swarmline.Desktop.Branding;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Frontend;
+using Swarmline.Game.Progression;
+using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -9,11 +12,12 @@ using Swarmline.Platform.Time;
 namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
-/// Exit codes: 0 done, 1 no display (or no window), 2 bad command line.</summary>
-public static class Program
+/// Exit codes: 0 done, 1 no display (or no window, or icons not written), 2 bad command line.</summary>
+internal static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var parse = LaunchOptionsParser.Parse(args);
         if (!parse.IsValid)
         {
@@ -27,6 +31,17 @@ public static class Program
         {
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Describe());
+            return 0;
+        }
+
+        if (options.WriteIcons != null)
+        {
+            return WriteIcons(options.WriteIcons);
         }
 
         if (!options.Headless)
@@ -46,9 +61,11 @@ public static class Program
         bool stored = !options.Headless || options.DataDir != null;
         var dataFolder = stored ? DataFolder.Resolve(options.DataDir, log) : null;
         IPreferences preferences = dataFolder != null ? FilePreferences.Open(dataFolder, log) : new InMemoryPreferences();
+        // Without --seed each run draws from a fresh seed, shown on the pause popup and the end screen.
+        int seed = options.Seed ?? RunSeeds.Fresh();
         var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
 
             // Headless runs follow a clock driven by the game's own frames, so a seed repeats a run exactly.
             WallClock = options.Headless ? new ManualWallClock { FollowUnscaledTime = true } : null,
@@ -59,6 +76,8 @@ public static class Program
             // A fault in one component is logged and skipped rather than ending the player's run.
             ContainFaults = true,
         });
+
+        engine.SetService(new RunSeeds(seed, fixedSeed: options.Seed != null));
 
         // The player's settings live for the whole program, so every scene sees the same values.
         var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;
@@ -77,5 +96,23 @@ public static class Program
         return options.Headless
             ? HeadlessRunner.Run(engine, options, first, Console.Out)
             : WindowHost.Run(engine, options, first, dataFolder!.Path, settingsFile);
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string path in IconFiles.Write(folder))
+            {
+                Console.WriteLine(path);
+            }
+
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"swarmline: could not write the icons into {folder}: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Input;
 /// window reported. A button that went down and came up again between two frames (a tap shorter
 /// than a frame) counts as down for that frame and up on the next, so the press reaches the game.
 /// </summary>
-public sealed class ButtonEdge
+internal sealed class ButtonEdge
 {
     /// <summary>Down this frame.</summary>
     public bool Held { get; private set; }

@@ -8,10 +8,12 @@ namespace Swarmline.Desktop.Input;
 /// whether each button is down now, and whether it went down at least once since the previous
 /// frame (it may be up again already: a tap shorter than a frame). Reused frame after frame.
 /// </summary>
-public sealed class InputSample
+internal sealed class InputSample
 {
     private readonly bool[] keyDown = new bool[(int)Key.Count];
     private readonly bool[] keyWentDown = new bool[(int)Key.Count];
+    private readonly bool[] padDown = new bool[(int)PadButton.Count];
+    private readonly bool[] padWentDown = new bool[(int)PadButton.Count];
 
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
@@ -39,5 +41,15 @@ public sealed class InputSample
     {
         keyDown[(int)key] = down;
         keyWentDown[(int)key] = wentDown;
+    }
+
+    public bool IsPadDown(PadButton button) => padDown[(int)button];
+
+    public bool PadWentDown(PadButton button) => padWentDown[(int)button];
+
+    public void SetPad(PadButton button, bool down, bool wentDown)
+    {
+        padDown[(int)button] = down;
+        padWentDown[(int)button] = wentDown;
     }
 }

@@ -4,7 +4,7 @@ namespace Swarmline.Desktop.Input;
 
 /// <summary>A radial dead zone: sticks resting near the centre read zero, and the rest of the range
 /// is stretched so that movement starts smoothly from zero just outside it. Lengths above 1 are clamped.</summary>
-public static class StickDeadZone
+internal static class StickDeadZone
 {
     public const float Default = 0.2f;
 

@@ -1,12 +1,12 @@
-using Swarmline.Desktop.Demo;
 using Swarmline.Game.Content;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>Registers the scenes an engine can load and names the one to open first.</summary>
-public static class GameSetup
+internal static class GameSetup
 {
     /// <summary>The game's first scene.</summary>
     public const string FirstGameScene = GameContent.FirstScene;
@@ -15,11 +15,9 @@ public static class GameSetup
     /// <paramref name="error"/>) when --scene names one that does not exist.</summary>
     public static string? RegisterScenes(Engine engine, LaunchOptions options, out string? error)
     {
-        DemoScene.Register(engine);
-
         GameContent.RegisterScenes(engine);
         error = null;
-        string first = options.Scene ?? (engine.HasScene(FirstGameScene) ? FirstGameScene : DemoScene.Name);
+        string first = options.Scene ?? FirstGameScene;
         if (!engine.HasScene(first))
         {
             error = $"There is no scene named '{first}'.";
@@ -30,7 +28,7 @@ public static class GameSetup
         // before each frame); headless runs seat their own.
         if (options.Autoplay && !options.Headless)
         {
-            var seat = new PilotSeat(options.Pilot, options.Seed);
+            var seat = new PilotSeat(options.Pilot, engine.Options.Seed);
             engine.SetService(seat);
             engine.SceneLoaded += scene => seat.Attach(scene);
         }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Swarmline.Game.Content;
+using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 
 namespace Swarmline.Desktop.Launch;
@@ -8,7 +8,7 @@ namespace Swarmline.Desktop.Launch;
 /// and prints one summary line of JSON that scripts can read. The summary holds simulated facts
 /// only, so the same seed and options print the same line; --timings adds the frame cost on a line of its own.
 /// With --autoplay the pilot plays a run and the lines are the run's own (see <see cref="AutoplayRun"/>).</summary>
-public static class HeadlessRunner
+internal static class HeadlessRunner
 {
     /// <summary>The autoplay run's frame, so both kinds of headless run step alike.</summary>
     public const float FrameSeconds = AutoplayRun.FrameSeconds;
@@ -27,7 +27,7 @@ public static class HeadlessRunner
         engine.LoadSceneNow(firstScene);
         int frames = FrameCount(options);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < frames && !engine.QuitRequested; f++)
         {
             engine.Tick(FrameSeconds);
         }
@@ -41,7 +41,7 @@ public static class HeadlessRunner
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
+            $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{engine.Options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
         return 0;
     }
 

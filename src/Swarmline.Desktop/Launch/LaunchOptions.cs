@@ -3,12 +3,13 @@ using Swarmline.Game.Pilots;
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>What the command line asked for. Every value has a usable default.</summary>
-public sealed record LaunchOptions
+internal sealed record LaunchOptions
 {
     /// <summary>Run without a window at fixed 1/60 s frames and print a summary.</summary>
     public bool Headless { get; init; }
 
-    public int Seed { get; init; } = 1;
+    /// <summary>Seed of the game's draws for every run; null: a fresh seed per run.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Frames to run before exiting; null: until closed (window) or the default length (headless).</summary>
     public int? Frames { get; init; }
@@ -42,4 +43,10 @@ public sealed record LaunchOptions
     public bool Timings { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Folder to write the icon files into before exiting (for release packaging); null when not asked.</summary>
+    public string? WriteIcons { get; init; }
 }

@@ -5,12 +5,12 @@ namespace Swarmline.Desktop.Launch;
 
 /// <summary>Reads the command line. Unknown options and malformed values are errors (the caller
 /// prints <see cref="Usage"/> and exits 2); nothing is guessed.</summary>
-public static class LaunchOptionsParser
+internal static class LaunchOptionsParser
 {
     public const string Usage = """
         Usage: Swarmline [options]
           --headless                 run without a window at fixed 1/60 s frames and print a summary
-          --seed N                   seed of the game's random draws (default 1)
+          --seed N                   seed of every run's random draws (default: a fresh one each run)
           --frames N                 stop after N frames
           --seconds N                stop after N seconds (headless: of game frames)
           --autoplay [NAME]          let a pilot play: pilot (the default), idle, wander or novice
@@ -21,6 +21,8 @@ public static class LaunchOptionsParser
           --screenshot-after SECONDS take one screenshot after SECONDS and exit (needs --out)
           --out FILE                 where --screenshot-after writes its PNG
           --timings                  print frame and renderer timings
+          --version                  print the version and exit
+          --write-icons DIR          write the game's icon files (PNG, ICO, ICNS) into DIR and exit
           --help                     show this text
         """;
 
@@ -62,6 +64,9 @@ public static class LaunchOptionsParser
                 case "-h":
                     options = options with { Help = true };
                     break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
                 case "--seed":
                     if (TryInt(args, ref i, out int seed, out error, allowNegative: true))
                     {
@@ -101,6 +106,13 @@ public static class LaunchOptionsParser
                     if (TryText(args, ref i, out string dir, out error))
                     {
                         options = options with { DataDir = dir };
+                    }
+
+                    break;
+                case "--write-icons":
+                    if (TryText(args, ref i, out string icons, out error))
+                    {
+                        options = options with { WriteIcons = icons };
                     }
 
                     break;

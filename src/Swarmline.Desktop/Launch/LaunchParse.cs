@@ -1,7 +1,7 @@
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>The outcome of reading the command line: options, or the reason they could not be read.</summary>
-public sealed record LaunchParse(LaunchOptions Options, string? Error)
+internal sealed record LaunchParse(LaunchOptions Options, string? Error)
 {
     public bool IsValid => Error == null;
 }

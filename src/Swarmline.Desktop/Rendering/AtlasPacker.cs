@@ -3,7 +3,7 @@ namespace Swarmline.Desktop.Rendering;
 /// <summary>Places rectangles on a square page in shelves (rows of the height of their tallest
 /// member), left to right, keeping <see cref="Padding"/> pixels between neighbours so filtering and
 /// smaller mip levels do not bleed one picture into the next.</summary>
-public sealed class AtlasPacker
+internal sealed class AtlasPacker
 {
     private int shelfX;
     private int shelfY;

@@ -5,4 +5,4 @@ namespace Swarmline.Desktop.Rendering;
 /// recipe's box plus <see cref="MarginUnits"/> on every side for the glow, so it is drawn at
 /// <see cref="DrawWidth"/> × <see cref="DrawHeight"/> recipe units around the sprite's centre.
 /// </summary>
-public sealed record BakedSprite(int Width, int Height, byte[] Pixels, float MarginUnits, float DrawWidth, float DrawHeight);
+internal sealed record BakedSprite(int Width, int Height, byte[] Pixels, float MarginUnits, float DrawWidth, float DrawHeight);

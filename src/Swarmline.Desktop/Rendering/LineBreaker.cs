@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Rendering;
 /// or inside a word that alone is too wide. The space a line breaks at and the carriage return of
 /// a Windows line end are left out of the lines. Allocates nothing.
 /// </summary>
-public static class LineBreaker
+internal static class LineBreaker
 {
     /// <summary>Writes each line's start and end index (exclusive) and returns the number of lines,
     /// at most the length of <paramref name="starts"/>.</summary>

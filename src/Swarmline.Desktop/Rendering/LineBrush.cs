@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Rendering;
 /// solid body in the middle fading into a soft glow at both sides, so filtered lines have smooth
 /// edges without multisampling. White, so each line tints it with its own colour.
 /// </summary>
-public static class LineBrush
+internal static class LineBrush
 {
     public const string Name = "~line-brush";
 

@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Rendering;
 
 /// <summary>Cuts a textured rectangle down to a clip rectangle, cutting its texture rectangle in
 /// the same proportions, so part of a picture can be drawn without a scissor (which would break the batch).</summary>
-public static class RectClip
+internal static class RectClip
 {
     /// <returns>False when nothing of <paramref name="dest"/> lies inside <paramref name="clip"/>.</returns>
     public static bool Crop(UiRect dest, Rectangle source, UiRect clip, out UiRect croppedDest, out Rectangle croppedSource)

@@ -8,7 +8,7 @@ namespace Swarmline.Desktop.Rendering;
 /// the point. Shapes fill a box of half-size <c>half</c> centred on the origin, y up; pointed
 /// shapes (triangle, chevron) point along +x, the direction a sprite faces at rotation 0.
 /// </summary>
-public sealed class ShapeField
+internal sealed class ShapeField
 {
     private static readonly Vector2[] Triangle = [new(1f, 0f), new(-0.8f, 0.95f), new(-0.8f, -0.95f)];
     private static readonly Vector2[] Diamond = [new(1f, 0f), new(0f, 1f), new(-1f, 0f), new(0f, -1f)];

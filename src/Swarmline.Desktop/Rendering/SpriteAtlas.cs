@@ -10,7 +10,7 @@ namespace Swarmline.Desktop.Rendering;
 /// are cached by name (the recipe's contract) and by reference for a quick per-frame lookup.
 /// Needs a window (a GL context).
 /// </summary>
-public sealed class SpriteAtlas : IDisposable
+internal sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
 

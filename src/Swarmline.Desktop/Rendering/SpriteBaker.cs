@@ -9,7 +9,7 @@ namespace Swarmline.Desktop.Rendering;
 /// to nothing at the picture's edge. Transparent pixels carry the glow's colour so filtering never
 /// darkens the rim. Runs once per recipe; pure, so tests can read the pixels.
 /// </summary>
-public static class SpriteBaker
+internal static class SpriteBaker
 {
     /// <summary>Pixels per recipe unit for ordinary sprites; large recipes get fewer so no side passes <see cref="MaxSide"/>.</summary>
     public const float PixelsPerUnit = 64f;

@@ -11,7 +11,7 @@ namespace Swarmline.Desktop.Rendering;
 /// library's built-in font, with a log line, when the font file cannot be loaded; the library
 /// itself returns its built-in font silently on failure, which is detected here. Allocates nothing per call.
 /// </summary>
-public sealed class TextRenderer : IDisposable
+internal sealed class TextRenderer : IDisposable
 {
     /// <summary>Pixel size glyphs are rasterised at; smaller text is drawn from mip levels.</summary>
     public const int BaseSize = 56;

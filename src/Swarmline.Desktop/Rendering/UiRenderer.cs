@@ -11,15 +11,21 @@ namespace Swarmline.Desktop.Rendering;
 /// Draws the widgets of every canvas over the world, in the order the UI model lists them:
 /// pictures and rectangles (with horizontal, vertical and radial fills), panel backgrounds, buttons
 /// in their hover, pressed and disabled looks, and texts, each faded by its opacity groups. Sliders
-/// draw through their fill and handle widgets. Allocates nothing per frame once its list has grown.
+/// draw through their fill and handle widgets. Over everything, the focus ring of the keyboard and
+/// gamepad focus, when the UI model shows one: a bright rounded outline a little outside the
+/// focused widget, breathing slowly on unscaled time, with the focused button lifted like a hovered
+/// one. Allocates nothing per frame once its list has grown.
 /// </summary>
-public sealed class UiRenderer
+internal sealed class UiRenderer
 {
     private const float RadialStepDegrees = 3f;
 
     private readonly List<UiDrawItem> items = new(256);
     private readonly SpriteAtlas atlas;
     private readonly TextRenderer text;
+    private UiRect? focusRing;
+    private Widget? focused;
+    private float ringPhase;
 
     public UiRenderer(SpriteAtlas atlas, TextRenderer text)
     {
@@ -33,6 +39,9 @@ public sealed class UiRenderer
     public void Prepare(Engine engine)
     {
         engine.Ui.CollectVisible(items);
+        focusRing = engine.Ui.FocusRing;
+        focused = focusRing != null ? engine.Ui.Focused : null;
+        ringPhase = (float)(engine.Time.UnscaledTime % 1.6) / 1.6f;
         for (int i = 0; i < items.Count; i++)
         {
             switch (items[i].Widget)
@@ -75,7 +84,26 @@ public sealed class UiRenderer
             }
         }
 
+        if (focusRing is { } ring && items.Count > 0)
+        {
+            DrawFocusRing(ring, items[^1].Scale);
+        }
+
         items.Clear();
+    }
+
+    private void DrawFocusRing(UiRect rect, float scale)
+    {
+        // Outside the lift of a focused button (4% of its size) by a few pixels more.
+        float marginX = (6f * scale) + (rect.Width * 0.02f);
+        float marginY = (6f * scale) + (rect.Height * 0.02f);
+        var outer = new Rectangle(rect.X - marginX, rect.Y - marginY, rect.Width + (2f * marginX), rect.Height + (2f * marginY));
+        float roundness = Math.Clamp(24f * scale / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)), 0.05f, 1f);
+        float breath = 0.5f + (0.5f * MathF.Sin(ringPhase * MathF.Tau));
+        var glow = Rgba.FromHex(0xFFE27A, 0.18f + (0.17f * breath)).ToColor(1f);
+        var line = Rgba.FromHex(0xFFF3C4).ToColor(1f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, MathF.Max(2f, 7f * scale), glow);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, MathF.Max(1.5f, 3f * scale), line);
     }
 
     private void DrawButton(Button button, in UiDrawItem item)
@@ -85,7 +113,7 @@ public sealed class UiRenderer
         {
             ButtonState.Hover => 1.04f,
             ButtonState.Pressed => 0.95f,
-            _ => 1f,
+            _ => button == focused ? 1.04f : 1f,
         };
         var rect = item.ScreenRect;
         if (grow != 1f)

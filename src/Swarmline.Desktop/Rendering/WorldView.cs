@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Rendering;
 
 /// <summary>The world camera of one frame: the world point at the screen's centre and the pixels
 /// per world unit (the view always shows 2 × orthographic size units of height).</summary>
-public readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, Vector2 ScreenSize, Rgba Background)
+internal readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, Vector2 ScreenSize, Rgba Background)
 {
     public const float DefaultOrthographicSize = 8f;
 

@@ -8,7 +8,7 @@ namespace Swarmline.Desktop.Window;
 /// environment and must answer a connection (a named display that is not running crashes the
 /// library just the same).
 /// </summary>
-public static class DisplayCheck
+internal static class DisplayCheck
 {
     public const string Message =
         "Swarmline needs a display to open its window, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). " +

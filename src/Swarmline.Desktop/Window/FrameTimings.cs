@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Swarmline.Desktop.Window;
 
 /// <summary>Averages of frame and renderer times over a reporting period, printed with --timings.</summary>
-public sealed class FrameTimings
+internal sealed class FrameTimings
 {
     private long renderTicks;
     private long tickTicks;

@@ -9,7 +9,7 @@ namespace Swarmline.Desktop.Window;
 /// capturing a second time, the game adopts the library's file: the frame after the press, every
 /// such file written since the press is moved to a fresh timestamped name in the screenshots folder.
 /// </summary>
-public sealed class LibraryCaptureAdopter(string libraryFolder, string dataFolder)
+internal sealed class LibraryCaptureAdopter(string libraryFolder, string dataFolder)
 {
     private const string LibraryPattern = "screenshot*.png";
     private DateTime? pressedUtc;

@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Window;
 
 /// <summary>Writes what is on screen to a PNG by reading the frame back and exporting it: the window
 /// library's own screenshot call keeps only the file name and drops the folder.</summary>
-public static class ScreenshotWriter
+internal static class ScreenshotWriter
 {
     /// <summary>Call after the frame is drawn and before it is presented. Never throws; false (with a log line) on failure.</summary>
     public static bool Capture(string path, Log log)

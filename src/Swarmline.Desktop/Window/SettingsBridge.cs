@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Audio;
 
 namespace Swarmline.Desktop.Window;
@@ -10,7 +10,7 @@ namespace Swarmline.Desktop.Window;
 /// The settings panel saves its own changes; the bridge saves the fullscreen keys' choice as it
 /// happens and everything once more at exit.
 /// </summary>
-public sealed class SettingsBridge : IDisposable
+internal sealed class SettingsBridge : IDisposable
 {
     private readonly GameSettings settings;
     private readonly SettingsFile? file;

@@ -5,8 +5,9 @@ using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Frontend;
 using Swarmline.Game.Pilots;
+using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
 using Swarmline.Platform.Diagnostics;
@@ -16,9 +17,9 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// The game in a window: opens it, then each frame maps input, ticks the engine once with the real
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
-/// fullscreen, F12 screenshot). Closing the window flushes the preferences.
+/// fullscreen, F12 screenshot). Closing the window, or the game's own quit, flushes the preferences.
 /// </summary>
-public static class WindowHost
+internal static class WindowHost
 {
     /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
     public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
@@ -27,7 +28,7 @@ public static class WindowHost
         options = KeepLibraryCapturesInDataFolder(options, dataFolder, engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Swarmline");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, $"Swarmline {GameVersion.Number}");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
@@ -35,6 +36,7 @@ public static class WindowHost
         }
 
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
 
         // Escape belongs to the game (it pauses); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -42,7 +44,7 @@ public static class WindowHost
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
         Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
 
-        var sound = new SoundBoard(engine.Log);
+        var sound = new SoundBoard(engine.Sounds, engine.Log);
         engine.Sound = sound;
         var renderer = new FrameRenderer(engine.Log);
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
@@ -105,7 +107,7 @@ public static class WindowHost
         long frame = 0;
         bool screenshotRequested = false;
         var libraryCaptures = new LibraryCaptureAdopter(Directory.GetCurrentDirectory(), dataFolder);
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
             // The library's first frame times cover the start-up (font, atlas, scene); the game
             // starts with plain frames instead of a jump.

@@ -16,7 +16,7 @@ namespace Swarmline.Game.Enemies;
 /// and stop. Every frame it also shows or hides the second gun after the two-hand-gun ability.
 /// The range is drawn as a ring in the detector's local space.
 /// </summary>
-public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITriggerListener
+public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITriggerListener, IRangeGuns
 {
     public const int RingPointCount = 361;
     public const float RingWidth = 0.2f;
@@ -31,7 +31,18 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
     public Enemy? _target;
     public List<Enemy> _insideRangeEnemyes = [];
 
-    private readonly EnemyRangeList listed = new();
+    private readonly EnemyRangeTracker tracker;
+
+    public EnemyDetector() => tracker = new EnemyRangeTracker(this);
+
+    int IRangeGuns.TargetLayers => TargetLayerMask;
+
+    ref Enemy? IRangeGuns.Target => ref _target;
+
+    List<Enemy> IRangeGuns.InRange => _insideRangeEnemyes;
+
+    // The player's guns are pointed or released only while the main handler has its aim.
+    bool IRangeGuns.CanAim => _weaponHandle?.WeaponAim != null;
 
     /// <summary>Sets the firing range: the trigger circle follows at the next physics step, the ring at once.</summary>
     public void SetSearchRange(float range)
@@ -58,67 +69,13 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         }
     }
 
-    public void OnTriggerStay(Collider2D other)
-    {
-        var enemy = EnemyOf(other);
-        if (enemy == null)
-        {
-            return;
-        }
+    public void OnTriggerStay(Collider2D other) => tracker.Stay(other);
 
-        if (_target == null)
-        {
-            // Taken without a health check and kept out of the list; the next report of the
-            // still-present target puts it back at the end.
-            _target = enemy;
-            AimGuns(enemy);
-        }
-        else
-        {
-            listed.Bind(_insideRangeEnemyes);
-            listed.AddIfMissing(enemy);
-        }
-    }
-
-    public void OnTriggerLeave(Collider2D other)
-    {
-        var enemy = EnemyOf(other);
-        if (enemy == null)
-        {
-            return;
-        }
-
-        listed.Bind(_insideRangeEnemyes);
-        listed.Remove(enemy);
-        if (enemy == _target)
-        {
-            _target = null;
-            ReTarget();
-        }
-    }
+    public void OnTriggerLeave(Collider2D other) => tracker.Leave(other);
 
     /// <summary>Keeps a live target; otherwise drops a dead one and takes the next from the list,
     /// then aims both guns at it or releases them.</summary>
-    public void ReTarget()
-    {
-        if (!TargetChoice.Refresh(ref _target, listed, _insideRangeEnemyes) || _weaponHandle?.WeaponAim == null)
-        {
-            return;
-        }
-
-        if (_target != null)
-        {
-            AimGuns(_target);
-        }
-        else
-        {
-            TargetChoice.Release(_weaponHandle);
-            if (SecondGunOut())
-            {
-                TargetChoice.Release(_secondWeaponHandle);
-            }
-        }
-    }
+    public void ReTarget() => tracker.ReTarget();
 
     /// <summary>Lays the 361 ring points clockwise from the top at <see cref="_radius"/>.</summary>
     public void DrawCircle()
@@ -161,7 +118,7 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         }
     }
 
-    private void AimGuns(Enemy enemy)
+    void IRangeGuns.AimAt(Enemy enemy)
     {
         TargetChoice.AimAt(_weaponHandle, Transform, enemy);
         if (SecondGunOut())
@@ -170,7 +127,14 @@ public sealed class EnemyDetector : Singleton<EnemyDetector>, IFrameUpdate, ITri
         }
     }
 
-    private bool SecondGunOut() => _secondWeaponHandle?.CurrentWeapon is { } weapon && weapon.SceneObject.ActiveInHierarchy;
+    void IRangeGuns.Release()
+    {
+        TargetChoice.Release(_weaponHandle);
+        if (SecondGunOut())
+        {
+            TargetChoice.Release(_secondWeaponHandle);
+        }
+    }
 
-    private Enemy? EnemyOf(Collider2D other) => TargetChoice.EnemyOf(TargetLayerMask, other);
+    private bool SecondGunOut() => _secondWeaponHandle?.CurrentWeapon is { } weapon && weapon.SceneObject.ActiveInHierarchy;
 }

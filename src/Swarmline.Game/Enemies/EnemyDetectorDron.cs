@@ -6,9 +6,10 @@ namespace Swarmline.Game.Enemies;
 
 /// <summary>
 /// The auto-targeting of one drone's gun: the same range bookkeeping and target walk as
-/// <see cref="EnemyDetector"/>, for the single handler on its own object, without ring or second gun.
+/// <see cref="EnemyDetector"/> (an <see cref="EnemyRangeTracker"/>), for the single handler on its
+/// own object, without ring or second gun.
 /// </summary>
-public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListener
+public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListener, IRangeGuns
 {
     public float _radius;
     public CircleCollider2D _collider = null!;
@@ -17,7 +18,17 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
     public Enemy? _target;
     public List<Enemy> _insideRangeEnemyes = [];
 
-    private readonly EnemyRangeList listed = new();
+    private readonly EnemyRangeTracker tracker;
+
+    public EnemyDetectorDron() => tracker = new EnemyRangeTracker(this);
+
+    int IRangeGuns.TargetLayers => TargetLayerMask;
+
+    ref Enemy? IRangeGuns.Target => ref _target;
+
+    List<Enemy> IRangeGuns.InRange => _insideRangeEnemyes;
+
+    bool IRangeGuns.CanAim => true;
 
     public void SetSearchRange(float range)
     {
@@ -34,61 +45,15 @@ public sealed class EnemyDetectorDron : Component, IFrameUpdate, ITriggerListene
         }
     }
 
-    public void OnTriggerStay(Collider2D other)
-    {
-        var enemy = EnemyOf(other);
-        if (enemy == null)
-        {
-            return;
-        }
+    public void OnTriggerStay(Collider2D other) => tracker.Stay(other);
 
-        if (_target == null)
-        {
-            _target = enemy;
-            TargetChoice.AimAt(_weaponHandle, Transform, enemy);
-        }
-        else
-        {
-            listed.Bind(_insideRangeEnemyes);
-            listed.AddIfMissing(enemy);
-        }
-    }
+    public void OnTriggerLeave(Collider2D other) => tracker.Leave(other);
 
-    public void OnTriggerLeave(Collider2D other)
-    {
-        var enemy = EnemyOf(other);
-        if (enemy == null)
-        {
-            return;
-        }
+    public void ReTarget() => tracker.ReTarget();
 
-        listed.Bind(_insideRangeEnemyes);
-        listed.Remove(enemy);
-        if (enemy == _target)
-        {
-            _target = null;
-            ReTarget();
-        }
-    }
+    void IRangeGuns.AimAt(Enemy enemy) => TargetChoice.AimAt(_weaponHandle, Transform, enemy);
 
-    public void ReTarget()
-    {
-        if (!TargetChoice.Refresh(ref _target, listed, _insideRangeEnemyes))
-        {
-            return;
-        }
-
-        if (_target != null)
-        {
-            TargetChoice.AimAt(_weaponHandle, Transform, _target);
-        }
-        else
-        {
-            TargetChoice.Release(_weaponHandle);
-        }
-    }
+    void IRangeGuns.Release() => TargetChoice.Release(_weaponHandle);
 
     protected override void OnCreated() => _weaponHandle = GetComponent<WeaponHandler>();
-
-    private Enemy? EnemyOf(Collider2D other) => TargetChoice.EnemyOf(TargetLayerMask, other);
 }

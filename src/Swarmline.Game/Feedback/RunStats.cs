@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Level;
-using Swarmline.Game.Progression;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Swarmline.Game.Feedback;
+using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;

@@ -1,4 +1,3 @@
-using Swarmline.Game.Content;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Pilots;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Swarmline.Game.Frontend;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -6,12 +7,10 @@ namespace Swarmline.Game.Progression;
 
 /// <summary>
 /// The end-of-run screen. Each time it is shown it banks the hearts of the run into the stored
-/// "Heart" count, saves at once and empties the run's count, so showing it again adds nothing.
+/// heart count, saves at once and empties the run's count, so showing it again adds nothing.
 /// </summary>
 public sealed class UIEndGame : Component
 {
-    public const string HeartKey = "Heart";
-
     /// <summary>Shows "x" and the hearts of the run.</summary>
     public Text _heartCount = null!;
 
@@ -22,7 +21,7 @@ public sealed class UIEndGame : Component
         _heartCount.Content = "x" + hearts.ToString(CultureInfo.InvariantCulture);
         run._currentHeart = 0;
         var preferences = Engine.Preferences;
-        preferences.SetInt(HeartKey, preferences.GetInt(HeartKey, 0) + hearts);
+        preferences.SetInt(GamePreferences.Heart, preferences.GetInt(GamePreferences.Heart, 0) + hearts);
         preferences.Flush();
     }
 }

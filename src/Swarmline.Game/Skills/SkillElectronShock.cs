@@ -10,6 +10,10 @@ namespace Swarmline.Game.Skills;
 /// Sends up to <c>_electonicShockCount</c> lightning bolts through random enemies. Each bolt flies from
 /// the skill object through its target's direction to 8–10 units out, diving to depth −120, hurting
 /// what it touches on the way, and returns itself to the pool 0.3 s after it stops.
+/// <para>The direction is taken in the ground's plane. The skill object sits at the bolts' depth,
+/// far below the enemies, and a direction through the depth gap as well would point almost
+/// straight up: the bolt would cover a few tenths of a unit and touch only an enemy at the
+/// player's side.</para>
 /// </summary>
 public sealed class SkillElectronShock : Component
 {
@@ -36,7 +40,14 @@ public sealed class SkillElectronShock : Component
             }
 
             var origin = Transform.Position;
-            var direction = Vector3.Normalize(lastTarget.Transform.Position - origin);
+            var toTarget = lastTarget.Transform.Position - origin;
+            var direction = Vector2.Normalize(new Vector2(toTarget.X, toTarget.Y));
+            if (!float.IsFinite(direction.X))
+            {
+                // A target straight above the launch point: no way to aim, so this bolt is skipped.
+                continue;
+            }
+
             float reach = Engine.Chance.Range(8f, 10f);
             var end = new Vector3(origin.X + (direction.X * reach), origin.Y + (direction.Y * reach), EndDepth);
             float seconds = Vector3.Distance(origin, end) * SecondsPerUnit;

@@ -1,5 +1,8 @@
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content;
+using Swarmline.Game.Content.Characters;
+using Swarmline.Game.Content.Templates;
+using Swarmline.Game.Pilots;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;

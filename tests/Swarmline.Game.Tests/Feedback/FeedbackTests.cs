@@ -21,7 +21,7 @@ public class FeedbackTests
                 for (int i = 0; i < 20; i++)
                 {
                     target.Damage(3, null, 0f, 0f);
-                    layer.ShowExplosion(System.Numerics.Vector3.Zero, 0.5f, Platform.Audio.SoundId.Explosion);
+                    layer.ShowExplosion(System.Numerics.Vector3.Zero, 0.5f, GameSounds.Explosion);
                     t.Step();
                 }
             }

@@ -1,5 +1,5 @@
 using Swarmline.Framework;
-using Swarmline.Game.Frontend;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 

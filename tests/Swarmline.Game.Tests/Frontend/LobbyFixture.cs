@@ -1,5 +1,6 @@
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Platform;

@@ -1,3 +1,4 @@
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Frontend;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;

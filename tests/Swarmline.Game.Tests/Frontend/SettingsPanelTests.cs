@@ -1,9 +1,6 @@
 using System.Numerics;
-using Swarmline.Game.Feedback;
-using Swarmline.Game.Frontend;
-using Swarmline.Game.Progression;
+using Swarmline.Game.Settings;
 using Swarmline.Game.Tests.Progression;
-using Swarmline.Platform;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Preferences;
 using Swarmline.Platform.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Framework.Level;
-using Swarmline.Game.Content;
+using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Pilots;
 using Swarmline.Game.Progression;

@@ -1,3 +1,4 @@
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Scenes;

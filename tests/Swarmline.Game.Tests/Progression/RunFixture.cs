@@ -1,6 +1,7 @@
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Skills;

@@ -77,7 +77,7 @@ public class SoakTests(ITestOutputHelper output)
     private static void AssertPoolsSettled(SoakRun soak)
     {
         var rows = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var row in Game.Content.EffectTemplates.Rows())
+        foreach (var row in Game.Content.Templates.EffectTemplates.Rows())
         {
             rows[row._prefab.Name] = row._poolCount;
         }

@@ -1,5 +1,6 @@
 using Swarmline.Framework.Level;
-using Swarmline.Game.Content;
+using Swarmline.Game.Content.Characters;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Frontend;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Testing;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
-using Swarmline.Testing;
 
 namespace Swarmline.Game.Tests.Reliability;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;

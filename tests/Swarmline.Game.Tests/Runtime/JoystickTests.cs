@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Framework;
 using Swarmline.Framework.Characters;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.UI;
 using Swarmline.Testing;

@@ -101,13 +101,18 @@ public class StrikeTests
         Assert.Equal(starts.OrderBy(x => x), landings.OrderBy(x => x));
     }
 
-    [Fact]
-    public void An_electron_shock_bolt_flies_through_its_target_to_depth_minus_120()
+    // The run places the skill object at the bolts' depth; the aim through the target is taken in
+    // the plane either way, so only the flight time tells the two launch depths apart.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-120f)]
+    public void An_electron_shock_bolt_flies_through_its_target_to_depth_minus_120(float launchDepth)
     {
         var s = new StrikeRig();
-        s.AddEnemy(new Vector3(3, 0, 0));
+        s.AddEnemy(new Vector3(3, 4, 0));
         s.Rig.Ability._electonicShockCount = 1;
         var shock = s.Rig.Skills._electronShock!;
+        shock.Transform.LocalPosition = new Vector3(0f, 0f, launchDepth);
 
         shock.SetActive(true);
         s.Step(1);
@@ -115,12 +120,14 @@ public class StrikeTests
 
         var effect = (VfxEffect)FindRented(s.Rig.Run.Test.Scene, EffectNames.Lightning)!;
         float flight = effect.duration - 0.3f;
-        Assert.InRange(flight, new Vector3(8, 0, -120).Length() * 0.04f, new Vector3(10, 0, -120).Length() * 0.04f);
+        float dive = -120f - launchDepth;
+        Assert.InRange(flight, new Vector3(8, 0, dive).Length() * 0.04f, new Vector3(10, 0, dive).Length() * 0.04f);
 
         s.Step((int)Math.Ceiling(flight / 0.05f) + 1);
-        Assert.Equal(-120f, effect.Transform.Position.Z, 3);
-        Assert.Equal(0f, effect.Transform.Position.Y, 3);
-        Assert.InRange(effect.Transform.Position.X, 8f, 10f);
+        var end = effect.Transform.Position;
+        Assert.Equal(-120f, end.Z, 3);
+        Assert.Equal(4f / 3f, end.Y / end.X, 3);
+        Assert.InRange(new Vector2(end.X, end.Y).Length(), 8f, 10f);
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+using Swarmline.Framework.Combat;
+using Swarmline.Game.Feedback;
+using Swarmline.Game.Progression;
+using Swarmline.Game.Runtime;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Content.Templates;
+
+/// <summary>Builds bullet templates: a small kinematic trigger that flies, hits enemies as a bullet
+/// and spends one point of its health per hit, so each penetration level lets it pass two more enemies.</summary>
+public static class BulletBuilder
+{
+    /// <summary>Seconds a bullet flies: at 14 units a second it crosses the firing range three times over.</summary>
+    public const float LifeTime = 0.9f;
+
+    public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed)
+    {
+        var look = Neon.Solid("bullet-" + name, SpriteShape.Capsule, rgb, length, length * 0.42f);
+        return new ObjectTemplate(name, () =>
+        {
+            var o = new SceneObject(name) { Layer = GameLayers.PlayerBullet };
+            var projectile = o.AddComponent<Projectile>();
+            projectile.LifeTime = LifeTime;
+            o.AddComponent<RigidBody2D>().BodyType = BodyType.Kinematic;
+            var collider = o.AddComponent<CircleCollider2D>();
+            collider.IsTrigger = true;
+            collider.Radius = 0.16f;
+            var health = o.AddComponent<Health>();
+            health.RemovalOnDeath = DeathRemoval.Deactivate;
+            var touch = o.AddComponent<DamageOnTouch>();
+            touch.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
+            touch.IsBullet = true;
+            touch.DamageTakenEveryTime = 1;
+            o.AddComponent<BulletAbilitySetter>()._baseSpeed = baseSpeed;
+            ObjectParts.Sprite(o, look, 30);
+            o.AddComponent<ShotSound>();
+            return o;
+        });
+    }
+}

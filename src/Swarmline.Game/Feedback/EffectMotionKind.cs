@@ -1,0 +1,10 @@
+namespace Swarmline.Game.Feedback;
+
+/// <summary>The kinds of <see cref="EffectMotion"/>.</summary>
+public enum EffectMotionKind
+{
+    Grow,
+    Still,
+    Flicker,
+    Breathe,
+}

@@ -1,0 +1,51 @@
+using System.Text;
+using Swarmline.Game.Settings;
+using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Preferences;
+
+namespace Swarmline.Game.Tests.Settings;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "swarmline-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+
+    public SettingsFileTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Saved_settings_read_back_and_a_first_start_gets_the_defaults()
+    {
+        var file = new SettingsFile(new DataFolder(folder), log);
+        var fresh = file.Load();
+        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen);
+
+        file.Save(new GameSettings { Volume = 0.25f, Fullscreen = true, ScreenShake = false, DamageNumbers = false });
+        var back = new SettingsFile(new DataFolder(folder), log).Load();
+
+        Assert.Equal(0.25f, back.Volume);
+        Assert.True(back.Fullscreen);
+        Assert.False(back.ScreenShake);
+        Assert.False(back.DamageNumbers);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"format\":1,\"volume\":")]
+    [InlineData("{\"format\":9,\"volume\":0.5,\"fullscreen\":false,\"screenShake\":true,\"damageNumbers\":true}")]
+    [InlineData("{\"format\":1,\"volume\":7,\"fullscreen\":false,\"screenShake\":true,\"damageNumbers\":true}")]
+    public void A_damaged_file_falls_back_to_the_backup_with_one_error_line(string damaged)
+    {
+        var file = new SettingsFile(new DataFolder(folder), log);
+        file.Save(new GameSettings { Volume = 0.1f });
+        file.Save(new GameSettings { Volume = 0.3f });
+        File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(damaged));
+
+        var loaded = file.Load();
+
+        Assert.Equal(0.1f, loaded.Volume);
+        Assert.Equal(1, log.ErrorCount);
+    }
+}
