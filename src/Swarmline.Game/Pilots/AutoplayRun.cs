@@ -12,9 +12,10 @@ namespace Swarmline.Game.Pilots;
 /// <summary>
 /// A whole run played by a pilot (see <see cref="PilotSeat"/>) at fixed 1/60 s frames. It prints one JSON
 /// line per simulated minute ("minute", "level", "kills", "enemies", "hp") and a summary line
-/// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts", and "first_level_s",
-/// the seconds survived when the first level-up came, null without one); these hold simulated
-/// facts only, so the same seed prints the same lines. With timings it adds lines of frame costs
+/// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts", "first_level_s", the
+/// seconds survived when the first level-up came or null, and last "errors", the error lines
+/// logged, the store's save at the end included); these hold simulated facts only, so the same
+/// seed prints the same lines. With timings it adds lines of frame costs
 /// (wall-clock milliseconds), each marked "timings":true. The run ends at the time limit or when
 /// the end screen shows. The engine's wall clock must follow the game's frames for a seed to repeat.
 /// </summary>
@@ -54,7 +55,7 @@ public static class AutoplayRun
                 hearts = Math.Max(hearts, run._currentHeart);
                 if (firstLevel == null && run._playerLevel > 1)
                 {
-                    firstLevel = MathF.Round(RunStats.Instance?.SecondsSurvived ?? 0f, 1);
+                    firstLevel = (float)Math.Round(RunStats.Instance?.SecondsSurvived ?? 0, 1);
                 }
             }
 
@@ -77,7 +78,9 @@ public static class AutoplayRun
             }
         }
 
-        var summary = Summarise(hearts, firstLevel);
+        // The run is over: its state is saved first, so that a save that failed is counted.
+        engine.Preferences.Flush();
+        var summary = Summarise(hearts, firstLevel, engine.Log.ErrorCount);
         output.WriteLine(SummaryLine(summary));
         return summary;
     }
@@ -87,7 +90,7 @@ public static class AutoplayRun
     {
         string firstLevel = summary.FirstLevelSeconds is { } s ? s.ToString("F1", CultureInfo.InvariantCulture) : "null";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts},\"first_level_s\":{firstLevel}}}");
+            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts},\"first_level_s\":{firstLevel},\"errors\":{summary.Errors}}}");
     }
 
     private static string MinuteLine(Engine engine, int minute)
@@ -100,18 +103,19 @@ public static class AutoplayRun
             $"{{\"minute\":{minute},\"level\":{run?._playerLevel ?? 0},\"kills\":{RunStats.Instance?.Kills ?? 0},\"enemies\":{enemies},\"hp\":{hp}}}");
     }
 
-    private static AutoplaySummary Summarise(int hearts, float? firstLevel)
+    private static AutoplaySummary Summarise(int hearts, float? firstLevel, int errors)
     {
         var level = LevelManager.Instance;
         bool died = level is { Players.Count: > 0 } && level.Players[0].IsDead;
         var stats = RunStats.Instance;
         return new AutoplaySummary(
-            MathF.Round(stats?.SecondsSurvived ?? 0f, 1),
+            (float)Math.Round(stats?.SecondsSurvived ?? 0, 1),
             MyGameManager.Instance?._playerLevel ?? 0,
             stats?.Kills ?? 0,
             died,
             hearts,
-            firstLevel);
+            firstLevel,
+            errors);
     }
 
     private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
