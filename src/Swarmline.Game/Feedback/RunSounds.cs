@@ -1,5 +1,5 @@
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
-using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Feedback;
@@ -27,5 +27,5 @@ public sealed class RunSounds : Component
         }
     }
 
-    private void OnLevelUp(int level) => Engine.Sound.Play(SoundId.LevelUp, 0.8f);
+    private void OnLevelUp(int level) => Engine.Sound.Play(GameSounds.LevelUp, 0.8f);
 }

@@ -87,16 +87,14 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
     }
 
     /// <summary>Buys character <paramref name="index"/> (1 to 3) when the banked hearts cover its
-    /// price. The purchase is not flushed and does not select the character; the currency display
-    /// is refreshed in every case, and the panel says how it went.</summary>
+    /// price, and flushes the purchase at once. It does not select the character; the currency
+    /// display is refreshed in every case, and the panel says how it went.</summary>
     public void OnClickBuyHero(int index)
     {
         int hearts = GamePreferences.GetHeart();
         int price = GamePreferences.Price(index);
-        if (price > 0 && hearts >= price)
+        if (GamePreferences.Buy(index))
         {
-            GamePreferences.SetHeart(hearts - price);
-            GamePreferences.Unlock(index);
             UpdateLockMask();
             Say(Strings.Of(Engine)[UiText.Unlocked], OwnedColor);
 

@@ -20,8 +20,6 @@ public sealed class UIEndGame : Component
         int hearts = run._currentHeart;
         _heartCount.Content = Strings.Of(Engine).Format(UiText.HeartsGained, hearts);
         run._currentHeart = 0;
-        var preferences = Engine.Preferences;
-        preferences.SetInt(GamePreferences.Heart, preferences.GetInt(GamePreferences.Heart, 0) + hearts);
-        preferences.Flush();
+        GamePreferences.Bank(hearts);
     }
 }

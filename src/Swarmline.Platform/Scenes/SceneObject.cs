@@ -38,7 +38,6 @@ public sealed class SceneObject
             }
 
             layer = value;
-            LayerChanged?.Invoke(this);
         }
     }
 
@@ -67,9 +66,6 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     internal Engine OwnerEngine { get; }
-
-    /// <summary>Raised after <see cref="Layer"/> changes (the physics layer listens).</summary>
-    internal event Action<SceneObject>? LayerChanged;
 
     /// <summary>Adds a component. On an object that is already active in a scene its creation
     /// and enable hooks run at once.</summary>
