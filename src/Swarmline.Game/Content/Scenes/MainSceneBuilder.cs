@@ -42,6 +42,10 @@ public static class MainSceneBuilder
     public static MainSceneObjects Build(Scene scene)
     {
         var engine = scene.Engine;
+
+        // Each run draws from its own seed, so the seed shown on the pause popup and the end
+        // screen replays it, whatever ran before it in this program.
+        engine.Chance.Reseed(RunSeeds.Of(engine).Next());
         GamePhysics.Configure(engine.Physics);
 
         var cameraObject = new SceneObject("Main Camera");
