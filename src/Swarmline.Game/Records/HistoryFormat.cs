@@ -11,8 +11,8 @@ namespace Swarmline.Game.Records;
 /// The history file: {"format":1,"data":{...},"check":"..."} on one line with no line end, where
 /// "check" is the first 16 hex digits of the SHA-256 of the "data" object exactly as written, so a
 /// changed digit is found even where the file still reads as valid JSON. Numbers out of their range
-/// make the file damaged; a source, choice or ability name this game does not know (one a later
-/// game wrote) leaves out only that entry.
+/// make the file damaged (the writer keeps every number inside it); a source, choice or ability
+/// name this game does not know (one a later game wrote) leaves out only that entry.
 /// </summary>
 public static class HistoryFormat
 {
@@ -30,7 +30,7 @@ public static class HistoryFormat
 
     public static byte[] Serialize(int recorded, IReadOnlyList<RunRecord> runs, PersonalBests bests)
     {
-        var stored = new StoredHistory(recorded, Runs(runs), Stored(bests.Overall), Characters(bests));
+        var stored = new StoredHistory(Math.Max(recorded, runs.Count), Runs(runs), Stored(bests.Overall), Characters(bests));
         byte[] data = JsonSerializer.SerializeToUtf8Bytes(stored, HistoryContext.Default.StoredHistory);
         var buffer = new ArrayBufferWriter<byte>(data.Length + 64);
         using (var writer = new Utf8JsonWriter(buffer))
@@ -169,7 +169,12 @@ public static class HistoryFormat
     }
 
     // A run of ten thousand hours is no run this game played.
-    private static bool ValidSeconds(double seconds) => double.IsFinite(seconds) && seconds >= 0 && seconds < 3.6e7;
+    private const double MaxSeconds = 3.6e7;
+
+    private static bool ValidSeconds(double seconds) => double.IsFinite(seconds) && seconds >= 0 && seconds < MaxSeconds;
+
+    // What is written is always what the reader takes, so one odd value never costs the whole file.
+    private static double Seconds(double seconds) => double.IsFinite(seconds) ? Math.Clamp(seconds, 0, MaxSeconds / 2) : 0;
 
     private static void Expect(bool condition, string problem)
     {
@@ -187,7 +192,7 @@ public static class HistoryFormat
             var damage = new List<StoredDamage>(run.Damage.Count);
             foreach (var d in run.Damage)
             {
-                damage.Add(new StoredDamage(d.Source.ToString(), d.Total, d.OwnedSeconds));
+                damage.Add(new StoredDamage(d.Source.ToString(), Math.Max(0, d.Total), Seconds(d.OwnedSeconds)));
             }
 
             int kept = Math.Min(run.Choices.Count, MaxChoices);
@@ -196,23 +201,24 @@ public static class HistoryFormat
             {
                 var c = run.Choices[i];
                 bool named = c.Kind is OfferChoiceKind.Take or OfferChoiceKind.Banish;
-                choices.Add(new StoredChoice(c.Kind.ToString(), named ? c.Ability.ToString() : null, c.Level, c.AtSeconds));
+                choices.Add(new StoredChoice(c.Kind.ToString(), named ? c.Ability.ToString() : null, Math.Max(0, c.Level), Seconds(c.AtSeconds)));
             }
 
-            stored.Add(new StoredRun(run.Character, run.Seconds, run.Level, run.Kills, run.Hearts, run.Seed, run.Tested, damage, choices));
+            stored.Add(new StoredRun(
+                Math.Max(0, run.Character), Seconds(run.Seconds), Math.Max(1, run.Level), Math.Max(0, run.Kills), Math.Max(0, run.Hearts), run.Seed, run.Tested, damage, choices));
         }
 
         return stored;
     }
 
-    private static StoredBest? Stored(Best? best) => best is { } b ? new StoredBest(b.Seconds, b.Kills, b.Level) : null;
+    private static StoredBest? Stored(Best? best) => best is { } b ? new StoredBest(Seconds(b.Seconds), Math.Max(0, b.Kills), Math.Max(0, b.Level)) : null;
 
     private static List<StoredCharacterBest> Characters(PersonalBests bests)
     {
         var stored = new List<StoredCharacterBest>();
         foreach (var (character, best) in bests.Characters)
         {
-            stored.Add(new StoredCharacterBest(character, best.Seconds, best.Kills, best.Level));
+            stored.Add(new StoredCharacterBest(Math.Max(0, character), Seconds(best.Seconds), Math.Max(0, best.Kills), Math.Max(0, best.Level)));
         }
 
         return stored;
