@@ -26,8 +26,9 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
 
     public float SecondsSurvived { get; private set; }
 
-    /// <summary>Adds the stats and their two labels on one plate (top centre, under the experience bar).</summary>
-    public static RunStats Create(Scene scene)
+    /// <summary>Builds the stats and their two labels on one plate (top centre, under the experience
+    /// bar), detached, and appends the tree to <paramref name="roots"/>.</summary>
+    public static RunStats Create(ICollection<SceneObject> roots)
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 11;
@@ -35,7 +36,7 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
         stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
         stats.kills = Label(plate.SceneObject, new Vector2(70f, 0f), 28f, Rgba.FromHex(0xFF8FA3));
-        scene.Add(canvasObject);
+        roots.Add(canvasObject);
         return stats;
     }
 

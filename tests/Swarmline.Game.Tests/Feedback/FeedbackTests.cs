@@ -16,7 +16,7 @@ public class FeedbackTests
             if (withFeedback)
             {
                 t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
-                var layer = FeedbackLayer.Create(t.Scene);
+                var layer = t.Build(roots => FeedbackLayer.Create(roots));
                 var target = Target(t);
                 for (int i = 0; i < 20; i++)
                 {
@@ -37,8 +37,8 @@ public class FeedbackTests
     {
         var t = new TestEngine();
         t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
-        FeedbackLayer.Create(t.Scene);
-        var stats = RunStats.Create(t.Scene);
+        t.Build(roots => FeedbackLayer.Create(roots));
+        var stats = t.Build(roots => RunStats.Create(roots));
         var target = Target(t);
         t.Step();
 

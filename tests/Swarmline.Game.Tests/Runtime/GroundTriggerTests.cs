@@ -14,7 +14,7 @@ public sealed class GroundTriggerTests
 
     public GroundTriggerTests()
     {
-        scroller = GroundBuilder.Build(test.Scene);
+        scroller = test.Build(roots => GroundBuilder.Build(roots));
         test.Step();
         Assert.Equal(GroundBuilder.TileSize, scroller.GridSize);
     }
