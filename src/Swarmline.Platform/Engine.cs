@@ -95,6 +95,9 @@ public sealed partial class Engine
     /// <summary>Sound effects; the host installs its player, otherwise sounds are silently skipped.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
+    /// <summary>The sound effects the game has registered, which the host turns into clips.</summary>
+    public SoundBank Sounds { get; } = new();
+
     /// <summary>Set by <see cref="Quit"/>: the host ends the program after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -64,22 +64,22 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             numbers.Show(Engine, position, amount, strong);
         }
 
-        Engine.Sound.Play(SoundId.Hit, 0.35f, Engine.CosmeticChance.Range(0.9f, 1.15f));
+        Engine.Sound.Play(GameSounds.Hit, 0.35f, Engine.CosmeticChance.Range(0.9f, 1.15f));
     }
 
     public void ShowDeath(Vector3 position, Rgba color)
     {
         bursts.Spawn(position, BurstRing, color, 0.35f, 0.3f, 1.6f, 0f);
-        Engine.Sound.Play(SoundId.EnemyDeath, 0.45f, Engine.CosmeticChance.Range(0.85f, 1.15f));
+        Engine.Sound.Play(GameSounds.EnemyDeath, 0.45f, Engine.CosmeticChance.Range(0.85f, 1.15f));
     }
 
     public void ShowPickup(Vector3 position, Rgba color)
     {
         bursts.Spawn(position, SparkleStar, color, 0.45f, 0.2f, 0.9f, 360f);
-        Engine.Sound.Play(SoundId.Pickup, 0.6f, Engine.CosmeticChance.Range(0.95f, 1.1f));
+        Engine.Sound.Play(GameSounds.Pickup, 0.6f, Engine.CosmeticChance.Range(0.95f, 1.1f));
     }
 
-    public void ShowExplosion(Vector3 position, float strength, SoundId sound)
+    public void ShowExplosion(Vector3 position, float strength, SoundKey sound)
     {
         shake.Add(strength);
         Engine.Sound.Play(sound, 0.55f, Engine.CosmeticChance.Range(0.9f, 1.1f));

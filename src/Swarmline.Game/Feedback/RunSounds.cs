@@ -1,5 +1,5 @@
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
-using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Feedback;
@@ -15,5 +15,5 @@ public sealed class RunSounds : Component
 
     protected override void OnDestroyed() => _run.LevelUpHandler -= onLevelUp;
 
-    private void OnLevelUp(int level) => Engine.Sound.Play(SoundId.LevelUp, 0.8f);
+    private void OnLevelUp(int level) => Engine.Sound.Play(GameSounds.LevelUp, 0.8f);
 }

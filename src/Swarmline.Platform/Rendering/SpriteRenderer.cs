@@ -3,9 +3,11 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Platform.Rendering;
 
 /// <summary>Draws a <see cref="SpriteRecipe"/> at the object's position, rotation and scale.
-/// Plain data: the host reads it, nothing here draws.</summary>
+/// Plain data that the game writes and the host reads: nothing here draws.</summary>
 public sealed class SpriteRenderer : Component
 {
+    private SpritePose pose;
+
     public SpriteRecipe? Recipe { get; set; }
 
     /// <summary>Multiplies the recipe's colours (the freeze tint, hit flashes).</summary>
@@ -22,4 +24,24 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Extra scale on top of the transform's (a visual-only size).</summary>
     public float Size { get; set; } = 1f;
+
+    /// <summary>How the host animates the picture; a change restarts <see cref="PoseSince"/>.</summary>
+    public SpritePose Pose
+    {
+        get => pose;
+        set
+        {
+            if (value != pose)
+            {
+                pose = value;
+                PoseSince = Engine.Time.GameTime;
+            }
+        }
+    }
+
+    /// <summary>Game time at which <see cref="Pose"/> last changed.</summary>
+    public double PoseSince { get; private set; }
+
+    /// <summary>The current blink window (a hit's flicker); default is none.</summary>
+    public SpriteBlink Blink { get; set; }
 }

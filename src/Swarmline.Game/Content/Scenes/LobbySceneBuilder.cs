@@ -23,6 +23,7 @@ public static class LobbySceneBuilder
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 CardSize = new(290f, 230f);
     private static readonly SpriteRecipe LockShackle = new("ui-lock-shackle", SpriteShape.Ring, Rgba.FromHex(0x8D96B8), Rgba.FromHex(0x5A6380), Rgba.Clear, 34f, 38f, OutlineWidth: 0.04f, GlowSize: 0f);
     private static readonly SpriteRecipe LockBody = new("ui-lock-body", SpriteShape.RoundedSquare, Rgba.FromHex(0x8D96B8), Rgba.FromHex(0x5A6380), Rgba.Clear, 48f, 40f, OutlineWidth: 0.04f, GlowSize: 0f);
@@ -53,6 +54,10 @@ public static class LobbySceneBuilder
 
         FrontendUi.Label(root, "Title", "SWARMLINE", 96f, Top, new Vector2(0f, 150f), new Vector2(1000f, 120f), FrontendUi.Accent);
         FrontendUi.Label(root, "Subtitle", "Hold the ground. Outlast the swarm.", 28f, Top, new Vector2(0f, 240f), new Vector2(900f, 40f), FrontendUi.Muted);
+
+        // Small and dim in the corner: there for a bug report, out of the way of play.
+        var version = FrontendUi.Label(root, "Version", "v" + GameVersion.Number, 22f, BottomRight, new Vector2(-18f, -12f), new Vector2(260f, 30f), FrontendUi.Muted.WithAlpha(0.8f));
+        version.Alignment = TextAlignment.BottomRight;
 
         var hearts = FrontendUi.Add<Panel>(root, "Hearts", TopRight, new Vector2(-28f, 28f), new Vector2(200f, 60f));
         hearts.Background = Rgba.FromHex(0x1B2140, 0.9f);
