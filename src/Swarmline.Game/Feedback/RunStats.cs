@@ -29,8 +29,8 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     public double SecondsSurvived { get; private set; }
 
     /// <summary>Builds the stats and their two labels on one plate (top centre, under the experience
-    /// bar), detached, and appends the tree to <paramref name="roots"/>.</summary>
-    public static RunStats Create(ICollection<SceneObject> roots)
+    /// bar) as a detached tree; add the stats' object to the scene.</summary>
+    public static RunStats Create()
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 11;
@@ -38,7 +38,6 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
         stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
         stats.kills = Label(plate.SceneObject, new Vector2(70f, 0f), 28f, Rgba.FromHex(0xFF8FA3));
-        roots.Add(canvasObject);
         return stats;
     }
 

@@ -14,7 +14,8 @@ public sealed class GroundTriggerTests
 
     public GroundTriggerTests()
     {
-        scroller = test.Build(roots => GroundBuilder.Build(roots));
+        scroller = GroundBuilder.Build();
+        test.Scene.Add(scroller.SceneObject);
         test.Step();
         Assert.Equal(GroundBuilder.TileSize, scroller.GridSize);
     }

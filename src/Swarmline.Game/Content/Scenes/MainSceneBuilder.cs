@@ -70,7 +70,8 @@ public static class MainSceneBuilder
         run._defaultExp = 40;
         var catalogue = Root(roots, "SkillInfo").AddComponent<SkillInfoeManager>();
         catalogue._skillInfo = SkillCatalogue.Records();
-        var stats = RunStats.Create(roots);
+        var stats = RunStats.Create();
+        roots.Add(stats.SceneObject);
 
         var pool = Root(roots, "EffectPool").AddComponent<EffectPool>();
         pool._prefabInfos = EffectTemplates.Rows();
@@ -90,7 +91,7 @@ public static class MainSceneBuilder
         follow._level = level;
 
         var spawner = BuildSpawner(roots);
-        GroundBuilder.Build(roots, GroundLooks.Tiles());
+        roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
         Root(roots, "Sounds").AddComponent<RunSounds>()._run = run;
