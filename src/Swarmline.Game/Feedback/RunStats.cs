@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Runtime;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -21,6 +23,7 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     private Text? kills;
     private int shownSecond = -1;
     private int shownKills = -1;
+    private Language shownLanguage;
 
     public int Kills { get; private set; }
 
@@ -66,10 +69,12 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
             clock.Content = second < clockTexts.Length ? clockTexts[second] : FormatClock(second);
         }
 
-        if (kills != null && Kills != shownKills)
+        var language = GameSettings.Of(Engine).Language;
+        if (kills != null && (Kills != shownKills || language != shownLanguage))
         {
             shownKills = Kills;
-            kills.Content = "Kills " + Kills.ToString(CultureInfo.InvariantCulture);
+            shownLanguage = language;
+            kills.Content = Strings.Of(Engine).Format(UiText.Kills, Kills);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Swarmline.Framework;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Tweens;
@@ -47,7 +48,7 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     /// <summary>Shows the new level and opens the level-up offer, which pauses the game.</summary>
     public void OnLevelUp(int level)
     {
-        Instance!._txtLevel.Content = "LV." + level.ToString(CultureInfo.InvariantCulture);
+        Instance!._txtLevel.Content = Strings.Of(Engine).Format(UiText.LevelShort, level);
         _popupChooseSkill.Show();
     }
 

@@ -42,8 +42,7 @@ public class RunSceneOrderTests
 
             // The camera ahead of the level manager that spawns the player it follows, then the
             // rest backwards: the HUD and the chime ahead of the run state they listen to.
-            GamePhysics.Configure(scene.Engine.Physics);
-            built = MainSceneBuilder.BuildParts();
+            built = MainSceneBuilder.BuildParts(scene);
             scene.Add(built.Camera.SceneObject);
             for (int i = built.Roots.Count - 1; i >= 0; i--)
             {

@@ -40,8 +40,7 @@ public static class MainSceneBuilder
     /// <summary>Adds a run's trees to <paramref name="scene"/>; returns what it made.</summary>
     public static MainSceneObjects Build(Scene scene)
     {
-        GamePhysics.Configure(scene.Engine.Physics);
-        var parts = BuildParts();
+        var parts = BuildParts(scene);
         for (int i = 0; i < parts.Roots.Count; i++)
         {
             scene.Add(parts.Roots[i]);
@@ -50,9 +49,18 @@ public static class MainSceneBuilder
         return parts;
     }
 
-    /// <summary>Builds every tree of a run, detached and wired to each other, without a scene.</summary>
-    public static MainSceneObjects BuildParts()
+    /// <summary>Readies the engine for a run of <paramref name="scene"/> (its own seed, the run's
+    /// layer matrix) and builds every tree of the run, detached and wired to each other; the
+    /// caller adds them to the scene.</summary>
+    public static MainSceneObjects BuildParts(Scene scene)
     {
+        var engine = scene.Engine;
+
+        // Each run draws from its own seed, so the seed shown on the pause popup and the end
+        // screen replays it, whatever ran before it in this program.
+        engine.Chance.Reseed(RunSeeds.Of(engine).Next());
+        GamePhysics.Configure(engine.Physics);
+
         var roots = new List<SceneObject>();
         var camera = Root(roots, "Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 8f;
