@@ -27,8 +27,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
     private readonly ScreenShake shake = new();
     private GameSettings settings = null!;
 
-    /// <summary>Adds the layer, its number canvas and its pooled sprites to <paramref name="scene"/>.</summary>
-    public static FeedbackLayer Create(Scene scene, int numberCount = 48, int burstCount = 64)
+    /// <summary>Builds the layer, its number canvas and its pooled sprites, detached, and appends
+    /// their trees to <paramref name="roots"/>.</summary>
+    public static FeedbackLayer Create(ICollection<SceneObject> roots, int numberCount = 48, int burstCount = 64)
     {
         var canvasObject = new SceneObject("FeedbackCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -45,14 +46,14 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             texts[i] = text;
         }
 
-        scene.Add(canvasObject);
-        var sprites = Bursts.Build(scene, burstCount, sortingOrder: 50);
+        roots.Add(canvasObject);
+        var sprites = Bursts.Build(roots, burstCount, sortingOrder: 50);
         var layerObject = new SceneObject("Feedback");
         var layer = layerObject.AddComponent<FeedbackLayer>();
         layer.numbers = new FloatingNumbers(texts);
         layer.bursts = new Bursts(sprites);
         layer.numberCanvas = canvas;
-        scene.Add(layerObject);
+        roots.Add(layerObject);
         return layer;
     }
 

@@ -31,8 +31,9 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     /// 1/60 s of a frame exactly after a few minutes, and a 30-minute run would read 30:02.</summary>
     public double SecondsSurvived { get; private set; }
 
-    /// <summary>Adds the stats and their two labels on one plate (top centre, under the experience bar).</summary>
-    public static RunStats Create(Scene scene)
+    /// <summary>Builds the stats and their two labels on one plate (top centre, under the experience
+    /// bar) as a detached tree; add the stats' object to the scene.</summary>
+    public static RunStats Create()
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 11;
@@ -40,7 +41,6 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
         stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
         stats.kills = Label(plate.SceneObject, new Vector2(70f, 0f), 28f, Rgba.FromHex(0xFF8FA3));
-        scene.Add(canvasObject);
         return stats;
     }
 

@@ -163,8 +163,9 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
             return;
         }
 
+        // Character 0 has no price and no lock: it is always owned.
         var table = Strings.Of(Engine);
-        if (GamePreferences.IsUnlocked(index))
+        if (GamePreferences.Price(index) == 0 || GamePreferences.IsUnlocked(index))
         {
             _status.Content = table[index == selected ? UiText.Selected : UiText.Owned];
             _status.Color = OwnedColor;

@@ -1,3 +1,4 @@
+using Swarmline.Framework.Level;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
@@ -24,14 +25,16 @@ public sealed class DamageMeter : MonoSingleton<DamageMeter>, IFrameUpdate, IEve
     /// <summary>The run clock. Set when the scene is built.</summary>
     public RunStats _stats = null!;
 
-    /// <summary>The ability model, whose level changes bring sources into the run. Set when the scene is built.</summary>
-    public PlayerAbility _ability = null!;
+    /// <summary>The run's level manager, whose character's level changes bring sources into the
+    /// run. Set when the scene is built.</summary>
+    public LevelManager _level = null!;
 
     private readonly long[] totals = new long[Sources];
     private readonly double[] ownedSince = new double[Sources];
     private readonly long[] window = new long[Sources * WindowSeconds];
     private int windowSecond;
     private bool listening;
+    private PlayerAbility? ability;
     private Action<AbilityType, int>? onLevelChanged;
 
     /// <summary>Run time now: seconds of game time the player has lived.</summary>
@@ -153,7 +156,16 @@ public sealed class DamageMeter : MonoSingleton<DamageMeter>, IFrameUpdate, IEve
         base.OnCreated();
         Array.Fill(ownedSince, double.NaN);
         ownedSince[(int)DamageSource.MainGun] = 0;
-        _ability.LevelChanged += onLevelChanged = OnLevelChanged;
+    }
+
+    // The character is spawned as the scene comes alive; its levels change only after the first frame.
+    protected override void OnStart()
+    {
+        ability = _level.Players.Count > 0 ? _level.Players[0].GetComponent<PlayerAbility>() : null;
+        if (ability != null)
+        {
+            ability.LevelChanged += onLevelChanged = OnLevelChanged;
+        }
     }
 
     protected override void OnEnabled()
@@ -173,9 +185,9 @@ public sealed class DamageMeter : MonoSingleton<DamageMeter>, IFrameUpdate, IEve
 
     protected override void OnDestroyed()
     {
-        if (_ability.Exists())
+        if (ability.Exists())
         {
-            _ability.LevelChanged -= onLevelChanged;
+            ability!.LevelChanged -= onLevelChanged;
         }
     }
 

@@ -1,3 +1,4 @@
+using Swarmline.Framework.Level;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
@@ -17,12 +18,11 @@ public sealed class RunRecorder : MonoSingleton<RunRecorder>
     public RunStats _stats = null!;
     public MyGameManager _run = null!;
     public DamageMeter _meter = null!;
-    public PlayerAbility _ability = null!;
+
+    /// <summary>The run's level manager: the character played and its abilities.</summary>
+    public LevelManager _level = null!;
     public UIChooseSkill _offer = null!;
     public UIEndGame _endGame = null!;
-
-    /// <summary>The character played (its index in the roster).</summary>
-    public int _character;
 
     /// <summary>The seed the run plays with.</summary>
     public int _seed;
@@ -30,6 +30,7 @@ public sealed class RunRecorder : MonoSingleton<RunRecorder>
     private readonly List<RunChoice> choices = new(64);
     private int levelChanges;
     private int takes;
+    private PlayerAbility? ability;
     private Action<OfferChoiceKind, AbilityType>? onChose;
     private Action<AbilityType, int>? onLevelChanged;
     private Action<int>? onBanked;
@@ -66,8 +67,17 @@ public sealed class RunRecorder : MonoSingleton<RunRecorder>
     {
         base.OnCreated();
         _offer.Chose += onChose = OnChose;
-        _ability.LevelChanged += onLevelChanged = OnLevelChanged;
         _endGame.Banked += onBanked = Finish;
+    }
+
+    // The character is spawned as the scene comes alive; its levels change only after the first frame.
+    protected override void OnStart()
+    {
+        ability = _level.Players.Count > 0 ? _level.Players[0].GetComponent<PlayerAbility>() : null;
+        if (ability != null)
+        {
+            ability.LevelChanged += onLevelChanged = OnLevelChanged;
+        }
     }
 
     protected override void OnDestroyed()
@@ -77,9 +87,9 @@ public sealed class RunRecorder : MonoSingleton<RunRecorder>
             _offer.Chose -= onChose;
         }
 
-        if (_ability.Exists())
+        if (ability.Exists())
         {
-            _ability.LevelChanged -= onLevelChanged;
+            ability!.LevelChanged -= onLevelChanged;
         }
 
         if (_endGame.Exists())
@@ -101,7 +111,7 @@ public sealed class RunRecorder : MonoSingleton<RunRecorder>
 
         return new RunRecord
         {
-            Character = _character,
+            Character = _level.SelectedHeroIndex,
             Seconds = _stats.SecondsSurvived,
             Level = _run._playerLevel,
             Kills = _stats.Kills,
@@ -113,16 +123,16 @@ public sealed class RunRecorder : MonoSingleton<RunRecorder>
         };
     }
 
-    private void OnChose(OfferChoiceKind kind, AbilityType ability)
+    private void OnChose(OfferChoiceKind kind, AbilityType type)
     {
         int level = 0;
         if (kind == OfferChoiceKind.Take)
         {
             takes++;
-            level = _ability.GetLevel(ability);
+            level = ability?.GetLevel(type) ?? 0;
         }
 
-        choices.Add(new RunChoice(kind, ability, level, _stats.SecondsSurvived));
+        choices.Add(new RunChoice(kind, type, level, _stats.SecondsSurvived));
     }
 
     private void OnLevelChanged(AbilityType type, int level) => levelChanges++;

@@ -1,3 +1,4 @@
+using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
@@ -6,26 +7,26 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Content.Scenes;
 
-/// <summary>Adds what keeps a run's records to a run scene: the damage meter and the run's journal.</summary>
+/// <summary>Builds what keeps a run's records: the damage meter and the run's journal, on one tree.</summary>
 public static class RunRecordsBuilder
 {
-    /// <summary>Adds both, wired to the run's clock, state, abilities and screens; the player must exist.</summary>
-    public static (DamageMeter Meter, RunRecorder Recorder) Build(Scene scene, RunStats stats, MyGameManager run, PlayerAbility ability, HudObjects hud, int character, int seed)
+    /// <summary>Adds the tree to <paramref name="roots"/>, wired to the run's clock, state, level
+    /// manager (whose character they follow) and screens.</summary>
+    public static (DamageMeter Meter, RunRecorder Recorder) Build(List<SceneObject> roots, RunStats stats, MyGameManager run, LevelManager level, HudObjects hud, int seed)
     {
         var records = new SceneObject("RunRecords");
         var meter = records.AddComponent<DamageMeter>();
         meter._stats = stats;
-        meter._ability = ability;
+        meter._level = level;
         var recorder = records.AddComponent<RunRecorder>();
         recorder._stats = stats;
         recorder._run = run;
+        recorder._level = level;
         recorder._meter = meter;
-        recorder._ability = ability;
         recorder._offer = hud.ChooseSkill;
         recorder._endGame = hud.EndScreen.GetComponent<UIEndGame>() ?? throw new InvalidOperationException("The end screen has no UIEndGame.");
-        recorder._character = character;
         recorder._seed = seed;
-        scene.Add(records);
+        roots.Add(records);
         return (meter, recorder);
     }
 }

@@ -17,7 +17,7 @@ namespace Swarmline.Game.Content.Ui;
 /// the bottom-left corner), and the popups (level-up offer, pause, end of run,
 /// test menu), each a modal panel over the whole screen that starts hidden, and the settings panel
 /// that the pause popup opens. Also the player's
-/// floating health bar. The run state must already be in the scene when the HUD is added.
+/// floating health bar.
 /// </summary>
 public static class HudLayout
 {
@@ -55,12 +55,13 @@ public static class HudLayout
     private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x3A4258), Rgba.FromHex(0x0B0E17), Rgba.Clear, 1f, 0.14f, 0.15f, 0f);
     private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(0xE53935), Rgba.Clear, Rgba.Clear, 1f, 0.1f, 0f, 0f);
 
-    /// <summary>Builds the HUD as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
-    public static HudObjects Build()
+    /// <summary>Builds the HUD of <paramref name="run"/> as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
+    public static HudObjects Build(MyGameManager run)
     {
         var root = new SceneObject("CanvasInGame");
         root.AddComponent<Canvas>().SortOrder = 10;
         var canvas = root.AddComponent<CanvasInGame>();
+        canvas._run = run;
         var test = root.AddComponent<UITest>();
         var keys = root.AddComponent<HudKeys>();
         keys._canvas = canvas;
