@@ -1,3 +1,4 @@
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
@@ -12,10 +13,10 @@ public static class CharacterRoster
 {
     public static IReadOnlyList<CharacterProfile> All { get; } =
     [
-        new("Ranger", "Steady all-rounder. Free from the start.", SpriteShape.Circle, 0x46D2FF, Ranger),
-        new("Vanguard", "Heavy frame: half again the life and a tenth less damage taken, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
-        new("Striker", "Fires a quarter faster and outruns the swarm, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
-        new("Warden", "Skills recharge sooner; the gun and pickups reach farther, the bullets hit softer.", SpriteShape.Star, 0xC77DFF, Warden),
+        new("Ranger", "Steady all-rounder. Free from the start.", SpriteShape.Circle, Palette.Ranger, Ranger),
+        new("Vanguard", "Heavy frame: half again the life and a tenth less damage taken, but slower.", SpriteShape.Hexagon, Palette.Vanguard, Vanguard),
+        new("Striker", "Fires a quarter faster and outruns the swarm, on a thin frame.", SpriteShape.Diamond, Palette.Striker, Striker),
+        new("Warden", "Skills recharge sooner; the gun and pickups reach farther, the bullets hit softer.", SpriteShape.Star, Palette.Warden, Warden),
     ];
 
     /// <summary>The characters as the lobby lists them.</summary>

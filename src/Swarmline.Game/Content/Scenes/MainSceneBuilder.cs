@@ -88,7 +88,7 @@ public static class MainSceneBuilder
         GroundBuilder.Build(scene, GroundLooks.Tiles());
         var joystick = JoystickBuilder.Build(scene);
         var feedback = FeedbackLayer.Create(scene);
-        scene.Add(new SceneObject("Sounds")).AddComponent<RunSounds>();
+        scene.Add(new SceneObject("LevelUpFeedback")).AddComponent<LevelUpFeedback>();
         return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats);
     }
 
