@@ -7,6 +7,7 @@ public sealed partial class Engine
 {
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> pendingDestroys = [];
+    private readonly List<Scenes.Transform> childListsWithHoles = [];
     private readonly List<List<SceneObject>> scratchStack = [];
     private int scratchDepth;
 
@@ -66,6 +67,9 @@ public sealed partial class Engine
 
         MarkDestroyed(obj);
     }
+
+    /// <summary>A transform lost a child: its list is compacted at the end of the frame.</summary>
+    internal void QueueChildCompaction(Scenes.Transform transform) => childListsWithHoles.Add(transform);
 
     internal void CreateAndEnableAddedComponent(Component component)
     {
@@ -229,10 +233,14 @@ public sealed partial class Engine
 
     private void RunDestroyHooks(SceneObject obj)
     {
-        var children = obj.Transform.Children;
+        // Destroy hooks may detach children, which leaves holes in the list.
+        var children = obj.Transform.ChildSlots;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            RunDestroyHooks(children[i].SceneObject);
+            if (i < children.Count && children[i] is { } child)
+            {
+                RunDestroyHooks(child.SceneObject);
+            }
         }
 
         var components = obj.Components;
@@ -266,6 +274,12 @@ public sealed partial class Engine
         }
 
         pendingDestroys.Clear();
+        for (int i = 0; i < childListsWithHoles.Count; i++)
+        {
+            childListsWithHoles[i].CompactChildren();
+        }
+
+        childListsWithHoles.Clear();
     }
 
     private SceneObject BuildCopy(ObjectTemplate template)

@@ -171,10 +171,19 @@ internal static class LaunchOptionsParser
     private static bool TryText(IReadOnlyList<string> args, ref int i, out string value, out string? error)
     {
         string name = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             value = string.Empty;
             error = $"{name} expects a value";
+            return false;
+        }
+
+        // A blank folder or file name would quietly stand for "not given" further on (for --data-dir,
+        // the player's own store); it is refused here instead.
+        if (string.IsNullOrWhiteSpace(args[i + 1]))
+        {
+            value = string.Empty;
+            error = $"{name} expects a value, got a blank one";
             return false;
         }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
@@ -16,7 +15,10 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// The game in a window: opens it, then each frame maps input, ticks the engine once with the real
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
-/// fullscreen, F12 screenshot). Closing the window, or the game's own quit, flushes the preferences.
+/// fullscreen, F12 screenshot). Closing the window, the game's own quit, or a stop signal flushes the
+/// preferences. The exit code is <see cref="ExitCodes.Failed"/> when anything logged an error, and
+/// when a screenshot asked for with --screenshot-after was not written (the run ended first, or the
+/// write failed).
 /// </summary>
 internal static class WindowHost
 {
@@ -31,7 +33,7 @@ internal static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         Raylib.SetWindowMinSize(320, 180);
@@ -49,7 +51,7 @@ internal static class WindowHost
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
         try
         {
-            return Loop(engine, options, firstScene, dataFolder, renderer, settings);
+            Loop(engine, options, firstScene, dataFolder, renderer, settings);
         }
         finally
         {
@@ -60,6 +62,9 @@ internal static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+
+        // Counted after the last saves, so that one that failed is not reported as success.
+        return ExitCodes.For(engine.Log);
     }
 
     /// <summary>
@@ -89,15 +94,12 @@ internal static class WindowHost
         return options;
     }
 
-    private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
+    private static void Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
     {
         var input = new InputMapper();
         var timings = new FrameTimings();
 
-        // Ctrl+C and a polite kill close the window like its close button, so preferences are flushed.
-        var stop = new StopRequest();
-        using var interrupt = TryRegister(PosixSignal.SIGINT, stop);
-        using var terminate = TryRegister(PosixSignal.SIGTERM, stop);
+        using var stop = new StopSignals();
         int targetFps = engine.Time.TargetFrameRate;
         engine.LoadSceneNow(firstScene);
 
@@ -140,10 +142,10 @@ internal static class WindowHost
 
             if (options.ScreenshotAfter is { } after && elapsed >= after)
             {
-                // The check run's result is the screenshot: a failed one is a failed run.
-                bool written = ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
+                // The check run's result is the screenshot: a failed write logs its error, which fails the run.
+                ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
                 Raylib.EndDrawing();
-                return written ? 0 : 1;
+                return;
             }
 
             if (screenshotRequested)
@@ -166,18 +168,10 @@ internal static class WindowHost
             }
         }
 
-        return 0;
-    }
-
-    private static PosixSignalRegistration? TryRegister(PosixSignal signal, StopRequest stop)
-    {
-        try
+        if (options.ScreenshotAfter is { } due)
         {
-            return PosixSignalRegistration.Create(signal, stop.Handle);
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return null;
+            engine.Log.Error(FormattableString.Invariant(
+                $"Screenshot: the run ended after {frame} frames ({elapsed:F1} s), before the screenshot due at {due} s; nothing was written to {options.ScreenshotOut}."));
         }
     }
 
@@ -191,17 +185,5 @@ internal static class WindowHost
         }
 
         return Raylib.IsKeyPressed(KeyboardKey.F12);
-    }
-
-    /// <summary>Remembers that the process was asked to stop; the frame loop ends at its next turn.</summary>
-    private sealed class StopRequest
-    {
-        public volatile bool Requested;
-
-        public void Handle(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            Requested = true;
-        }
     }
 }

@@ -24,7 +24,9 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
 
     public int Kills { get; private set; }
 
-    public float SecondsSurvived { get; private set; }
+    /// <summary>Seconds of game time survived. Kept in double precision: a float stops adding the
+    /// 1/60 s of a frame exactly after a few minutes, and a 30-minute run would read 30:02.</summary>
+    public double SecondsSurvived { get; private set; }
 
     /// <summary>Adds the stats and their two labels on one plate (top centre, under the experience bar).</summary>
     public static RunStats Create(Scene scene)
@@ -40,7 +42,7 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     }
 
     /// <summary>"mm:ss" for a number of seconds (whole seconds, truncated).</summary>
-    public static string FormatClock(float seconds)
+    public static string FormatClock(double seconds)
     {
         int whole = Math.Max(0, (int)seconds);
         return string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}");

@@ -51,16 +51,12 @@ public sealed class UIPopupCharacter : Component
     }
 
     /// <summary>Buys character <paramref name="index"/> (1 to 3) when the banked hearts cover its
-    /// price. The purchase is not flushed and does not select the character; the currency display
-    /// is refreshed in every case.</summary>
+    /// price, and flushes the purchase at once. It does not select the character; the currency
+    /// display is refreshed in every case.</summary>
     public void OnClickBuyHero(int index)
     {
-        int hearts = GamePreferences.GetHeart();
-        int price = GamePreferences.Price(index);
-        if (price > 0 && hearts >= price)
+        if (GamePreferences.Buy(index))
         {
-            GamePreferences.SetHeart(hearts - price);
-            GamePreferences.Unlock(index);
             UpdateLockMask();
         }
 

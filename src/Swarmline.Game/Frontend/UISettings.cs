@@ -123,8 +123,9 @@ public sealed class UISettings : Component, IFrameUpdate
         if (!fileResolved)
         {
             fileResolved = true;
+            // The host's file knows what it found at start (a file it could not read is never saved over).
             var folder = Engine.Options.DataFolder;
-            file = folder != null ? new SettingsFile(folder, Engine.Log) : null;
+            file = Engine.GetService<SettingsFile>() ?? (folder != null ? new SettingsFile(folder, Engine.Log) : null);
         }
 
         file?.Save(Settings);

@@ -11,8 +11,9 @@ namespace Swarmline.Game.Pilots;
 /// <summary>
 /// A whole run played by the <see cref="AutoPilot"/> at fixed 1/60 s frames. It prints one JSON
 /// line per simulated minute ("minute", "level", "kills", "enemies", "hp") and a summary line
-/// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts"); these hold simulated
-/// facts only, so the same seed prints the same lines. With timings it adds lines of frame costs
+/// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts", and last "errors", the
+/// error lines logged, the store's save at the end included); these hold simulated facts only, so
+/// the same seed prints the same lines. With timings it adds lines of frame costs
 /// (wall-clock milliseconds), each marked "timings":true. The run ends at the time limit or when
 /// the end screen shows. The engine's wall clock must follow the game's frames for a seed to repeat.
 /// </summary>
@@ -68,9 +69,11 @@ public static class AutoplayRun
             }
         }
 
-        var summary = Summarise(hearts);
+        // The run is over: its state is saved first, so that a save that failed is counted.
+        engine.Preferences.Flush();
+        var summary = Summarise(hearts, engine.Log.ErrorCount);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts}}}"));
+            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts},\"errors\":{summary.Errors}}}"));
         return summary;
     }
 
@@ -84,17 +87,18 @@ public static class AutoplayRun
             $"{{\"minute\":{minute},\"level\":{run?._playerLevel ?? 0},\"kills\":{RunStats.Instance?.Kills ?? 0},\"enemies\":{enemies},\"hp\":{hp}}}");
     }
 
-    private static AutoplaySummary Summarise(int hearts)
+    private static AutoplaySummary Summarise(int hearts, int errors)
     {
         var level = LevelManager.Instance;
         bool died = level is { Players.Count: > 0 } && level.Players[0].IsDead;
         var stats = RunStats.Instance;
         return new AutoplaySummary(
-            MathF.Round(stats?.SecondsSurvived ?? 0f, 1),
+            (float)Math.Round(stats?.SecondsSurvived ?? 0, 1),
             MyGameManager.Instance?._playerLevel ?? 0,
             stats?.Kills ?? 0,
             died,
-            hearts);
+            hearts,
+            errors);
     }
 
     private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -1,5 +1,6 @@
 namespace Swarmline.Game.Pilots;
 
 /// <summary>The outcome of an autoplay run: seconds survived (game time), level reached, kills,
-/// whether the player died, and hearts collected.</summary>
-public sealed record AutoplaySummary(float Seconds, int Level, int Kills, bool Died, int Hearts);
+/// whether the player died, hearts collected, and the error lines the engine's log took in
+/// (the run's own and the saving of the store at its end).</summary>
+public sealed record AutoplaySummary(float Seconds, int Level, int Kills, bool Died, int Hearts, int Errors);

@@ -14,7 +14,7 @@ public sealed class RunSummary : Component
     {
         var stats = RunStats.Instance;
         int level = MyGameManager.Instance?._playerLevel ?? 1;
-        _text.Content = "TIME " + RunStats.FormatClock(stats?.SecondsSurvived ?? 0f)
+        _text.Content = "TIME " + RunStats.FormatClock(stats?.SecondsSurvived ?? 0)
             + "   LV." + level.ToString(CultureInfo.InvariantCulture)
             + "   KILLS " + (stats?.Kills ?? 0).ToString(CultureInfo.InvariantCulture);
     }

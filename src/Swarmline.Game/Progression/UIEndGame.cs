@@ -20,8 +20,6 @@ public sealed class UIEndGame : Component
         int hearts = run._currentHeart;
         _heartCount.Content = "x" + hearts.ToString(CultureInfo.InvariantCulture);
         run._currentHeart = 0;
-        var preferences = Engine.Preferences;
-        preferences.SetInt(GamePreferences.Heart, preferences.GetInt(GamePreferences.Heart, 0) + hearts);
-        preferences.Flush();
+        GamePreferences.Bank(hearts);
     }
 }

@@ -5,53 +5,31 @@ using Swarmline.Platform.Preferences;
 namespace Swarmline.Game.Settings;
 
 /// <summary>
-/// Keeps <see cref="GameSettings"/> in "settings.json" beside the preferences, written atomically
-/// with a backup like them. A damaged or missing file never stops the game: one log line, then
-/// the backup or the defaults.
+/// Keeps <see cref="GameSettings"/> in "settings.json" beside the preferences, through a
+/// <see cref="StoredFile"/> like them: written atomically with a backup, and a damaged, missing or
+/// unreadable file never stops the game (one log line, then the backup or the defaults). A key the
+/// file lacks takes its default, so a file from an older game with fewer settings still loads.
+/// The host loads it once and registers it as an engine service, which the settings panel saves through.
 /// </summary>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
     private const int FormatVersion = 1;
 
-    private readonly string path;
-    private readonly Log log;
-    private readonly IFileOperations? files;
+    private readonly StoredFile file;
 
     public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null)
     {
-        path = folder.PathOf(FileName);
-        this.log = log;
-        this.files = files;
+        ArgumentNullException.ThrowIfNull(folder);
+        file = new StoredFile(folder.PathOf(FileName), "Settings", log, files);
     }
 
-    public string FilePath => path;
+    public string FilePath => file.Path;
 
-    public GameSettings Load()
-    {
-        var load = AtomicFile.Load(path, Parse, files);
-        if (load.Message != null)
-        {
-            log.Write(load.IsRecovery ? LogLevel.Error : LogLevel.Information, "Settings: " + load.Message);
-        }
-
-        return load.Value ?? new GameSettings();
-    }
+    public GameSettings Load() => file.Load(Parse) ?? new GameSettings();
 
     /// <summary>Writes the settings; a failure is logged and the game goes on with them in memory.</summary>
-    public bool Save(GameSettings settings)
-    {
-        try
-        {
-            AtomicFile.Write(path, Serialize(settings), files);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Settings: could not save {path} ({e.Message}); they stay as they are for this session.");
-            return false;
-        }
-    }
+    public bool Save(GameSettings settings) => file.Save(Serialize(settings));
 
     public static byte[] Serialize(GameSettings settings)
     {
@@ -76,17 +54,18 @@ public sealed class SettingsFile
             throw new InvalidDataException($"unknown settings format {stored?.format}");
         }
 
-        if (!float.IsFinite(stored.volume) || stored.volume < 0f || stored.volume > 1f)
+        if (stored.volume is { } volume && (!float.IsFinite(volume) || volume < 0f || volume > 1f))
         {
-            throw new InvalidDataException($"volume {stored.volume} is outside 0..1");
+            throw new InvalidDataException($"volume {volume} is outside 0..1");
         }
 
+        var defaults = new GameSettings();
         return new GameSettings
         {
-            Volume = stored.volume,
-            Fullscreen = stored.fullscreen,
-            ScreenShake = stored.screenShake,
-            DamageNumbers = stored.damageNumbers,
+            Volume = stored.volume ?? defaults.Volume,
+            Fullscreen = stored.fullscreen ?? defaults.Fullscreen,
+            ScreenShake = stored.screenShake ?? defaults.ScreenShake,
+            DamageNumbers = stored.damageNumbers ?? defaults.DamageNumbers,
         };
     }
 }

@@ -1,6 +1,7 @@
 using Swarmline.Desktop.Launch;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
+using Swarmline.Platform.Preferences;
 using Swarmline.Platform.Time;
 
 namespace Swarmline.Desktop.Tests.Launch;
@@ -21,6 +22,36 @@ public class HeadlessRunnerTests
         Assert.Equal(0, code);
         string line = output.ToString().Trim();
         Assert.Equal("{\"summary\":true,\"frames\":120,\"seconds\":2.000,\"seed\":9,\"scene\":\"Lobby\",\"errors\":0}", line);
+    }
+
+    /// <summary>A save that fails (here the data folder would lie under a plain file) is counted in
+    /// the summary and fails the run, with or without the pilot.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_whose_save_failed_says_so_and_does_not_exit_0(bool autoplay)
+    {
+        string root = Directory.CreateTempSubdirectory("swarmline-headless-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "plain-file"), "");
+            var log = new Log();
+            var folder = new DataFolder(Path.Combine(root, "plain-file", "data"));
+            var options = new LaunchOptions { Headless = true, Autoplay = autoplay, Frames = 60, Seed = 2 };
+            var engine = new Engine(new EngineOptions { Seed = 2, Log = log, Preferences = FilePreferences.Open(folder, log), WallClock = new ManualWallClock { FollowUnscaledTime = true } });
+            string? first = GameSetup.RegisterScenes(engine, options, out _);
+            var output = new StringWriter();
+
+            int code = HeadlessRunner.Run(engine, options, first!, output);
+
+            Assert.Equal(ExitCodes.Failed, code);
+            Assert.Equal(1, log.ErrorCount);
+            Assert.EndsWith(",\"errors\":1}", output.ToString().TrimEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

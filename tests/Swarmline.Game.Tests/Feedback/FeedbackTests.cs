@@ -59,6 +59,21 @@ public class FeedbackTests
     public void The_run_clock_reads_minutes_and_seconds(float seconds, string expected) =>
         Assert.Equal(expected, RunStats.FormatClock(seconds));
 
+    [Fact]
+    public void Thirty_minutes_of_frames_read_thirty_minutes()
+    {
+        RunStats stats = null!;
+        var f = new Progression.RunFixture(withItemDetector: false, extra: scene => stats = RunStats.Create(scene));
+        f.Health.DisableDamage();
+
+        f.Test.Step(30 * 60 * 60);
+
+        Assert.InRange(stats.SecondsSurvived, 1800.0, 1800.02);
+        var clock = new List<Platform.UI.Text>();
+        f.Test.Scene.Find("RunStatsCanvas")!.GetComponentsInChildren(clock);
+        Assert.Contains(clock, text => text.Content == "30:00");
+    }
+
     private static Health Target(TestEngine t)
     {
         Health health = null!;

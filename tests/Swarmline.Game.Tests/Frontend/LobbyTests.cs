@@ -71,8 +71,10 @@ public sealed class LobbyTests
             Assert.Equal(!unlocked, lobby.LockShown(index));
         }
 
+        // A purchase is saved at once, so that quitting right after it keeps it.
         Assert.Equal(0, lobby.HighlightedCharacter());
-        Assert.Equal(flushes, Store.FlushCount);
+        Assert.Equal(flushes + (unlocked ? 1 : 0), Store.FlushCount);
+        Assert.Equal(unlocked ? heartsAfter : 0, Store.Flushed.GetValueOrDefault(GamePreferences.Heart));
     }
 
     [Fact]
@@ -84,7 +86,7 @@ public sealed class LobbyTests
         lobby.Popup.OnClickBuyHero(2);
 
         Assert.Equal((true, false, true), (lobby.LockShown(1), lobby.LockShown(2), lobby.LockShown(3)));
-        Assert.False(Store.Flushed.ContainsKey(GamePreferences.Char3));
+        Assert.Equal((0, 1), (Store.Flushed[GamePreferences.Heart], Store.Flushed[GamePreferences.Char3]));
     }
 
     [Theory]
@@ -168,5 +170,11 @@ public sealed class LobbyTests
         lobby.Popup.OnClickBuyHero(3);
         lobby.Step();
         Assert.Equal("200", count.Content);
+
+        // The lowest stored count must not pass for "nothing shown yet": it is repaired and shown as 0.
+        Store.SetInt(GamePreferences.Heart, int.MinValue);
+        lobby.Step();
+        Assert.Equal("0", count.Content);
+        Assert.Equal(0, Store.GetInt(GamePreferences.Heart));
     }
 }

@@ -48,4 +48,19 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0.1f, loaded.Volume);
         Assert.Equal(1, log.ErrorCount);
     }
+
+    [Theory]
+    [InlineData("{\"format\":1}", 0.8f, true, true)]
+    [InlineData("{\"format\":1,\"volume\":0.3}", 0.3f, true, true)]
+    [InlineData("{\"format\":1,\"screenShake\":false,\"volume\":null}", 0.8f, false, true)]
+    public void A_key_the_file_lacks_takes_its_default(string stored, float volume, bool shake, bool numbers)
+    {
+        var file = new SettingsFile(new DataFolder(folder), log);
+        File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(stored));
+
+        var loaded = file.Load();
+
+        Assert.Equal((volume, false, shake, numbers), (loaded.Volume, loaded.Fullscreen, loaded.ScreenShake, loaded.DamageNumbers));
+        Assert.Empty(log.Entries);
+    }
 }

@@ -86,4 +86,11 @@ public sealed class DataFolderTests
     [InlineData("relative/prefs")]
     public void ADataFolderIsNeverRelative(string path) =>
         Assert.Throws<ArgumentException>(() => new DataFolder(path));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("\t")]
+    public void ABlankFolderAskedForByNameIsRefusedRatherThanTakenForThePerUserOne(string blank) =>
+        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(blank, new Log(writer: null, capture: true)));
 }

@@ -8,7 +8,8 @@ public enum FileStep
     Create,
     MidWrite,
     FlushToDisk,
-    Replace,
+    Link,
     Move,
+    SyncFolder,
     ReadAll,
 }
