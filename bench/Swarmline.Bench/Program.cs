@@ -13,6 +13,7 @@ public static class Program
             ["physics"] = PhysicsBench.Run,
             ["render"] = RenderBench.Run,
             ["load"] = LoadBench.Run,
+            ["balance"] = () => BalanceBench.Run(args.Skip(1).ToArray()),
         };
 
         if (which == "all")
@@ -32,6 +33,6 @@ public static class Program
         }
 
         selected();
-        return 0;
+        return Environment.ExitCode;
     }
 }

@@ -21,7 +21,7 @@ internal static class HeadlessRunner
     {
         if (options.Autoplay)
         {
-            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings);
+            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings, options.Pilot);
             return ExitCodes.For(engine.Log);
         }
 

@@ -5,6 +5,7 @@ using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Pilots;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
@@ -97,6 +98,7 @@ internal static class WindowHost
     private static void Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
     {
         var input = new InputMapper();
+        var pilot = engine.GetService<PilotSeat>();
         var timings = new FrameTimings();
 
         using var stop = new StopSignals();
@@ -128,6 +130,7 @@ internal static class WindowHost
 
             long start = Stopwatch.GetTimestamp();
             input.Fill(engine.Input);
+            pilot?.BeforeFrame();
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
             if (engine.Time.TargetFrameRate != targetFps && engine.Time.TargetFrameRate > 0)

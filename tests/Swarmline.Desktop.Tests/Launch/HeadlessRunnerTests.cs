@@ -1,4 +1,5 @@
 using Swarmline.Desktop.Launch;
+using Swarmline.Game.Pilots;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -68,6 +69,25 @@ public class HeadlessRunnerTests
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("{\"minute\":1,\"level\":", lines[0]);
         Assert.StartsWith("{\"summary\":true,\"seconds\":", lines[1]);
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_named_pilot()
+    {
+        var options = new LaunchOptions { Headless = true, Autoplay = true, Pilot = PilotSeat.Wander, Seconds = 30f, Seed = 6 };
+        static string Play(Action<Engine, TextWriter> play)
+        {
+            var engine = new Engine(new EngineOptions { Seed = 6, Log = new Log(), WallClock = new ManualWallClock { FollowUnscaledTime = true } });
+            GameSetup.RegisterScenes(engine, new LaunchOptions { Headless = true }, out _);
+            var output = new StringWriter();
+            play(engine, output);
+            return output.ToString();
+        }
+
+        string headless = Play((engine, output) => HeadlessRunner.Run(engine, options, "Lobby", output));
+
+        Assert.Equal(Play((engine, output) => AutoplayRun.Run(engine, 30f, output, pilot: PilotSeat.Wander)), headless);
+        Assert.NotEqual(Play((engine, output) => AutoplayRun.Run(engine, 30f, output)), headless);
     }
 
     [Fact]

@@ -44,6 +44,21 @@ public class LaunchOptionsParserTests
             parse.Options);
     }
 
+    [Theory]
+    [InlineData("pilot", "--autoplay")]
+    [InlineData("pilot", "--autoplay", "--seed", "3")]
+    [InlineData("novice", "--autoplay", "novice", "--seed", "3")]
+    [InlineData("idle", "--headless", "--autoplay", "idle")]
+    [InlineData("wander", "--autoplay", "wander")]
+    public void AutoplayTakesAnOptionalPilotName(string pilot, params string[] args)
+    {
+        var parse = LaunchOptionsParser.Parse(args);
+
+        Assert.True(parse.IsValid, parse.Error);
+        Assert.True(parse.Options.Autoplay);
+        Assert.Equal(pilot, parse.Options.Pilot);
+    }
+
     [Fact]
     public void Screenshot_takes_its_file()
     {
@@ -58,6 +73,7 @@ public class LaunchOptionsParserTests
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option 'stray'", "stray")]
     [InlineData("--seed expects a number", "--seed")]
+    [InlineData("--autoplay knows the pilots pilot, idle, wander, novice; got 'expert'", "--autoplay", "expert")]
     [InlineData("--seed expects a whole number, got 'x'", "--seed", "x")]
     [InlineData("--frames expects a whole number, got '-5'", "--frames", "-5")]
     [InlineData("--seconds expects a positive number of seconds, got '0'", "--seconds", "0")]
