@@ -87,7 +87,7 @@ internal sealed class WorldRenderer
     /// <param name="white">The silhouette; only read when the sprite flashes, and then fetched for it while baking.</param>
     private bool DrawSprite(SpriteRenderer sprite, in AtlasEntry entry, in AtlasEntry white, in WorldView view, double time)
     {
-        bool blinkOff = !sprite.Blink.ShownAt(time);
+        bool blinkOff = sprite.Blinks && !sprite.Blink.ShownAt(time);
         var pose = sprite.Pose == SpritePose.Still && !blinkOff
             ? SpriteLook.Plain
             : SpriteLook.For(sprite.Pose, (float)(time - sprite.PoseSince), time, sprite.SceneObject.InstanceId, blinkOff);

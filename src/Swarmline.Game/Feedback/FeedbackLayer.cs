@@ -97,7 +97,7 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
     /// <summary>The player was hurt: a red pulse at the screen's edges and a small shake.</summary>
     public void ShowHurt()
     {
-        overlay.PulseVignette(0.55f);
+        overlay.PulseVignette(0.42f);
         shake.Add(0.12f);
     }
 
@@ -129,7 +129,7 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
         bursts.Spawn(position, SparkleStar, color, 0.8f, 1.2f, 3.4f, 220f, onUnscaledTime: true);
         Scatter(position, color, 12, 7f, 0.9f, 0.45f, onUnscaledTime: true);
         overlay.PulseVignette(0.9f, 0.8f);
-        overlay.DimTo(0.45f, 0.3f, 1.1f);
+        overlay.DimTo(0.55f, 0.25f, 1f);
         shake.Add(0.45f);
         Engine.Sound.Play(GameSounds.Explosion, 0.7f, 0.8f);
     }

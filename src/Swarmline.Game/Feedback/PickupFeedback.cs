@@ -14,12 +14,12 @@ namespace Swarmline.Game.Feedback;
 public sealed class PickupFeedback : Component, IFrameUpdate
 {
     /// <summary>Seconds a pickup stays at full brightness before it starts to fade.</summary>
-    public const float FreshSeconds = 6f;
+    public const float FreshSeconds = 8f;
 
     /// <summary>Seconds of age at which a pickup has faded to <see cref="OldAlpha"/>.</summary>
-    public const float FadedSeconds = 24f;
+    public const float FadedSeconds = 30f;
 
-    public const float OldAlpha = 0.35f;
+    public const float OldAlpha = 0.45f;
 
     public Rgba _color = Rgba.White;
 

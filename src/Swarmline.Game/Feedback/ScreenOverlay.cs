@@ -13,7 +13,7 @@ namespace Swarmline.Game.Feedback;
 internal sealed class ScreenOverlay
 {
     /// <summary>Seconds a hurt vignette takes to fade.</summary>
-    public const float VignetteSeconds = 0.45f;
+    public const float VignetteSeconds = 0.35f;
 
     private readonly Image vignette;
     private readonly Image dim;
@@ -89,8 +89,8 @@ internal sealed class ScreenOverlay
             dimElapsed += dt;
             float k = Math.Clamp((dimElapsed - dimDelay) / dimSeconds, 0f, 1f);
 
-            // Eased in, so the dark gathers rather than falls.
-            dim.Color = dimColor.WithAlpha(dimTarget * k * k);
+            // Smooth at both ends, so the dark gathers and settles rather than falls.
+            dim.Color = dimColor.WithAlpha(dimTarget * k * k * (3f - (2f * k)));
         }
     }
 

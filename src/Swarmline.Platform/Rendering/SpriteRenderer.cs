@@ -52,4 +52,8 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>The current blink window (a hit's flicker); default is none.</summary>
     public SpriteBlink Blink { get; set; }
+
+    /// <summary>Whether <see cref="Blink"/> hides the picture on its off beats; off for what must stay
+    /// in sight while its owner flickers (the player's halo and health bar).</summary>
+    public bool Blinks { get; set; } = true;
 }

@@ -18,7 +18,7 @@ public static class Neon
     /// <summary>An enemy's body: filled with a deep shade of its colour under a thick bright rim and a
     /// short glow, so a crowd reads as solid warm bodies rather than a web of outlines.</summary>
     public static SpriteRecipe Body(string name, SpriteShape shape, uint rgb, float width, float height) =>
-        new(name, shape, Shade(rgb, 0.5f, 0.94f), Rgba.FromHex(rgb), Rgba.FromHex(rgb, 0.45f), width, height, 0.13f, 0.18f);
+        new(name, shape, Shade(rgb, 0.7f, 1f), Rgba.FromHex(rgb), Rgba.FromHex(rgb, 0.45f), width, height, 0.11f, 0.18f);
 
     /// <summary>A pickup: a bright fill, a white rim and a wide glow, so a small thing still catches the eye.</summary>
     public static SpriteRecipe Gem(string name, SpriteShape shape, uint rgb, float width, float height, int points = 5) =>

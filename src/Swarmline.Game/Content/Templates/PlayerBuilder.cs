@@ -77,10 +77,12 @@ public static class PlayerBuilder
         var second = player.AddComponent<SecondaryWeaponHandler>();
 
         var model = ObjectParts.Child(player, "Model", GameLayers.Player);
-        ObjectParts.Sprite(ObjectParts.Child(model, "Backdrop", GameLayers.Player), BackdropLook, PlayerOrder);
+        // The halo and its backdrop stay up while the body blinks after a hit, so a player under
+        // constant attack never vanishes into the crowd.
+        ObjectParts.Sprite(ObjectParts.Child(model, "Backdrop", GameLayers.Player), BackdropLook, PlayerOrder).Blinks = false;
         var bodySprite = ObjectParts.Sprite(model, look, PlayerOrder + 1);
         var coreSprite = ObjectParts.Sprite(ObjectParts.Child(model, "Core", GameLayers.Player), core, PlayerOrder + 2);
-        ObjectParts.Sprite(ObjectParts.Child(model, "Halo", GameLayers.Player), HaloLook, PlayerOrder + 3);
+        ObjectParts.Sprite(ObjectParts.Child(model, "Halo", GameLayers.Player), HaloLook, PlayerOrder + 3).Blinks = false;
         var feedback = player.AddComponent<PlayerFeedback>();
         feedback._body = [bodySprite, coreSprite];
         feedback._color = Rgba.FromHex(profile.Color);

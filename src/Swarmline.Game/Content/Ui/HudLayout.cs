@@ -50,11 +50,11 @@ public static class HudLayout
     private static readonly SpriteRecipe Heart = new("HudHeart", SpriteShape.Heart, Rgba.FromHex(0xFF4D6D), Rgba.FromHex(0x7A1022), Rgba.FromHex(0xFF4D6D, 0.4f), 48f, 48f);
     // The track is lighter than the ground, so a bar that is half empty still reads as a bar and not as a stray dash.
     // The player's bar: a dark plate with a black rim under a bright fill, wide enough to read over a crowd.
-    private const float BarFillWidth = 1.14f;
+    private const float BarFillWidth = 1.3f;
     private static readonly SpriteRecipe BarBack = new(
-        "HpBarBack", SpriteShape.Square, Rgba.FromHex(Palette.HealthBack, 0.95f), Rgba.FromHex(Palette.HealthEdge), Rgba.FromHex(Palette.HealthEdge, 0.5f), 1.26f, 0.22f, 0.2f, 0.3f);
+        "HpBarBack", SpriteShape.Square, Rgba.FromHex(Palette.HealthBack, 0.95f), Rgba.FromHex(Palette.HealthEdge), Rgba.FromHex(Palette.HealthEdge, 0.5f), 1.44f, 0.28f, 0.2f, 0.3f);
 
-    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(Palette.HealthFill), Rgba.Clear, Rgba.Clear, BarFillWidth, 0.12f, 0f, 0f);
+    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(Palette.HealthFill), Rgba.Clear, Rgba.Clear, BarFillWidth, 0.15f, 0f, 0f);
 
     /// <summary>Builds the HUD as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
     public static HudObjects Build()
@@ -92,12 +92,13 @@ public static class HudLayout
     }
 
     /// <summary>Adds the floating health bar above <paramref name="player"/> (a character with a health component).</summary>
-    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 1.05f)
+    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 1.1f)
     {
         var barObject = player.AddChild(new SceneObject("PlayerHpBar"));
         barObject.Transform.LocalPosition = new Vector3(0f, height, -1f);
         var back = barObject.AddComponent<SpriteRenderer>();
         back.Recipe = BarBack;
+        back.Blinks = false;
 
         // Over everything in the world, the character included.
         back.SortingOrder = 200;
@@ -109,6 +110,7 @@ public static class HudLayout
         sprite.Transform.LocalPosition = new Vector3(BarFillWidth / 2f, 0f, 0f);
         var fillRenderer = sprite.AddComponent<SpriteRenderer>();
         fillRenderer.Recipe = BarFill;
+        fillRenderer.Blinks = false;
         fillRenderer.SortingOrder = 201;
 
         var bar = barObject.AddComponent<PlayerHpBar>();
