@@ -92,7 +92,7 @@ internal static class Program
         engine.SetService(new RunSeeds(seed, fixedSeed: options.Seed != null));
 
         // The player's settings live for the whole program, so every scene sees the same values.
-        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;
+        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log, defaultLanguage: SystemLanguage.Detect()) : null;
         if (settingsFile != null)
         {
             engine.SetService(settingsFile.Load());

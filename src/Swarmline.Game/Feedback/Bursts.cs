@@ -100,10 +100,11 @@ internal sealed class Bursts
         }
     }
 
-    public static SpriteRenderer[] Build(Scene scene, int count, int sortingOrder)
+    public static SpriteRenderer[] Build(ICollection<SceneObject> roots, int count, int sortingOrder)
     {
         var sprites = new SpriteRenderer[count];
-        var root = scene.Add(new SceneObject("Bursts"));
+        var root = new SceneObject("Bursts");
+        roots.Add(root);
         for (int i = 0; i < count; i++)
         {
             var obj = root.AddChild(new SceneObject("Burst"));

@@ -45,8 +45,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
 
     public float DimAlpha => overlay.DimAlpha;
 
-    /// <summary>Adds the layer, its number canvas, its screen overlay and its pooled sprites to <paramref name="scene"/>.</summary>
-    public static FeedbackLayer Create(Scene scene, int numberCount = 48, int burstCount = 160)
+    /// <summary>Builds the layer, its number canvas, its screen overlay and its pooled sprites,
+    /// detached, and appends their trees to <paramref name="roots"/>.</summary>
+    public static FeedbackLayer Create(ICollection<SceneObject> roots, int numberCount = 48, int burstCount = 160)
     {
         var canvasObject = new SceneObject("FeedbackCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -63,16 +64,16 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             texts[i] = text;
         }
 
-        scene.Add(canvasObject);
-        var overlay = ScreenOverlay.Build(scene, Rgba.FromHex(Palette.Vignette), Rgba.FromHex(Palette.Dim));
-        var sprites = Bursts.Build(scene, burstCount, sortingOrder: 50);
+        roots.Add(canvasObject);
+        var overlay = ScreenOverlay.Build(roots, Rgba.FromHex(Palette.Vignette), Rgba.FromHex(Palette.Dim));
+        var sprites = Bursts.Build(roots, burstCount, sortingOrder: 50);
         var layerObject = new SceneObject("Feedback");
         var layer = layerObject.AddComponent<FeedbackLayer>();
         layer.numbers = new FloatingNumbers(texts);
         layer.bursts = new Bursts(sprites);
         layer.numberCanvas = canvas;
         layer.overlay = overlay;
-        scene.Add(layerObject);
+        roots.Add(layerObject);
         return layer;
     }
 

@@ -4,28 +4,20 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Feedback;
 
-/// <summary>The level-up burst and chime around the player, on the run state's level-up callback.</summary>
+/// <summary>The level-up burst and chime around the player, on the level-up callback of the run
+/// state set at build time.</summary>
 public sealed class LevelUpFeedback : Component
 {
-    private MyGameManager? run;
+    public MyGameManager _run = null!;
+
+    /// <summary>The level whose first player the burst surrounds.</summary>
+    public LevelManager _level = null!;
+
     private Action<int>? onLevelUp;
 
-    protected override void OnCreated()
-    {
-        run = MyGameManager.Instance;
-        if (run != null)
-        {
-            run.LevelUpHandler += onLevelUp = OnLevelUp;
-        }
-    }
+    protected override void OnCreated() => _run.LevelUpHandler += onLevelUp = OnLevelUp;
 
-    protected override void OnDestroyed()
-    {
-        if (run != null)
-        {
-            run.LevelUpHandler -= onLevelUp;
-        }
-    }
+    protected override void OnDestroyed() => _run.LevelUpHandler -= onLevelUp;
 
     private void OnLevelUp(int level)
     {
@@ -34,8 +26,8 @@ public sealed class LevelUpFeedback : Component
             return;
         }
 
-        var players = LevelManager.Instance?.Players;
-        var at = players is { Count: > 0 } && players[0].Exists() ? players[0].Transform.Position : Transform.Position;
+        var players = _level.Players;
+        var at = players.Count > 0 && players[0].Exists() ? players[0].Transform.Position : Transform.Position;
         layer.ShowLevelUp(at);
     }
 }

@@ -36,16 +36,16 @@ internal sealed class ScreenOverlay
         dim.Color = dimColor.WithAlpha(0f);
     }
 
-    /// <summary>Adds the overlay's canvas to <paramref name="scene"/>, drawn over the damage numbers
-    /// (canvas order 5) and under the HUD (10).</summary>
-    public static ScreenOverlay Build(Scene scene, Rgba vignetteColor, Rgba dimColor)
+    /// <summary>Builds the overlay's canvas, detached, and appends it to <paramref name="roots"/>; it is
+    /// drawn over the damage numbers (canvas order 5) and under the HUD (10).</summary>
+    public static ScreenOverlay Build(ICollection<SceneObject> roots, Rgba vignetteColor, Rgba dimColor)
     {
         var root = new SceneObject("ScreenOverlay");
         root.AddComponent<Canvas>().SortOrder = 8;
         var dim = Stretched(root, "Dim", null, dimColor);
         var vignette = Stretched(root, "Vignette", new SpriteRecipe(
             "fx-vignette", SpriteShape.Frame, vignetteColor, Rgba.Clear, vignetteColor, 1280f, 720f, 0f, 0.42f), Rgba.White);
-        scene.Add(root);
+        roots.Add(root);
         return new ScreenOverlay(vignette, dim);
     }
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -14,8 +14,6 @@ public sealed class RunSummary : Component
     {
         var stats = RunStats.Instance;
         int level = MyGameManager.Instance?._playerLevel ?? 1;
-        _text.Content = "TIME " + RunStats.FormatClock(stats?.SecondsSurvived ?? 0)
-            + "   LV." + level.ToString(CultureInfo.InvariantCulture)
-            + "   KILLS " + (stats?.Kills ?? 0).ToString(CultureInfo.InvariantCulture);
+        _text.Content = Strings.Of(Engine).Format(UiText.RunSummary, RunStats.FormatClock(stats?.SecondsSurvived ?? 0f), level, stats?.Kills ?? 0);
     }
 }

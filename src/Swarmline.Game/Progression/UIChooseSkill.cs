@@ -1,6 +1,6 @@
-using System.Globalization;
 using Swarmline.Framework;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Scenes;
 
@@ -92,6 +92,8 @@ public sealed class UIChooseSkill : Component
             return false;
         }
 
+        var table = Strings.Of(Engine);
+
         for (int i = 0; i < _skillInfo.Count; i++)
         {
             var entry = _skillInfo[i];
@@ -101,7 +103,15 @@ public sealed class UIChooseSkill : Component
                 int level = ability.GetLevel(type);
                 var info = catalogue!.GetSkillInfo(type)!;
                 entry.SceneObject.SetActive(true);
-                entry.SetInfo(info._sprite, info._name, info._desc, info._lvUpDesc, level > 0 ? level.ToString(CultureInfo.InvariantCulture) : "미습득");
+
+                // The record gives the icon; the texts come in the player's language, the next
+                // level's numbers from what the level really applies.
+                entry.SetInfo(
+                    info._sprite,
+                    table.AbilityName(type),
+                    table.AbilityDescription(type),
+                    AbilityTexts.NextLevel(ability, type, table),
+                    AbilityTexts.Level(level, ability._abilityLevelLimit[(int)type], table));
             }
             else
             {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -18,7 +18,7 @@ public sealed class UIEndGame : Component
     {
         var run = MyGameManager.Instance!;
         int hearts = run._currentHeart;
-        _heartCount.Content = "x" + hearts.ToString(CultureInfo.InvariantCulture);
+        _heartCount.Content = Strings.Of(Engine).Format(UiText.HeartsGained, hearts);
         run._currentHeart = 0;
         GamePreferences.Bank(hearts);
     }

@@ -6,7 +6,8 @@ namespace Swarmline.Platform.Scenes;
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks in this order:
 /// <list type="number">
 /// <item><see cref="OnCreated"/>: once, the first time the object is active in the hierarchy
-/// (for a whole batch of objects before any of them is enabled);</item>
+/// (for a whole batch of objects before any of them is enabled: a subtree that comes alive, or a
+/// whole scene once its recipe has run; objects a creation hook activates join that batch);</item>
 /// <item><see cref="OnEnabled"/>: on every activation while the component is enabled;</item>
 /// <item><see cref="OnStart"/>: once, at the start of the first frame after the first enable;</item>
 /// <item>per step and frame, only for components that implement them:

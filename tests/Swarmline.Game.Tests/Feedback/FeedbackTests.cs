@@ -19,7 +19,7 @@ public class FeedbackTests
             if (withFeedback)
             {
                 t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
-                var layer = FeedbackLayer.Create(t.Scene);
+                var layer = t.Build(roots => FeedbackLayer.Create(roots));
                 var target = Target(t);
                 for (int i = 0; i < 20; i++)
                 {
@@ -40,8 +40,8 @@ public class FeedbackTests
     {
         var t = new TestEngine();
         t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
-        FeedbackLayer.Create(t.Scene);
-        var stats = RunStats.Create(t.Scene);
+        t.Build(roots => FeedbackLayer.Create(roots));
+        var stats = t.Scene.Add(RunStats.Create().SceneObject).GetComponent<RunStats>()!;
         var target = Target(t);
         t.Step();
 
@@ -65,7 +65,7 @@ public class FeedbackTests
         var settings = GameSettings.Of(t.Engine);
         settings.DamageNumbers = numbers;
         settings.ScreenShake = shake;
-        var layer = FeedbackLayer.Create(t.Scene);
+        var layer = t.Build(roots => FeedbackLayer.Create(roots));
         var target = Target(t);
         t.Step();
 
@@ -85,7 +85,7 @@ public class FeedbackTests
     {
         var t = new TestEngine();
         var camera = t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>()).GetComponent<Platform.Rendering.Camera>()!;
-        var layer = FeedbackLayer.Create(t.Scene);
+        var layer = t.Build(roots => FeedbackLayer.Create(roots));
         Health health = null!;
         SpriteRenderer body = null!;
         var player = t.Add("Player", o =>
@@ -125,7 +125,7 @@ public class FeedbackTests
     public void Thirty_minutes_of_frames_read_thirty_minutes()
     {
         RunStats stats = null!;
-        var f = new Progression.RunFixture(withItemDetector: false, extra: scene => stats = RunStats.Create(scene));
+        var f = new Progression.RunFixture(withItemDetector: false, extra: scene => stats = scene.Add(RunStats.Create().SceneObject).GetComponent<RunStats>()!);
         f.Health.DisableDamage();
 
         f.Test.Step(30 * 60 * 60);

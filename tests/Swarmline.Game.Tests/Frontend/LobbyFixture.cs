@@ -95,6 +95,7 @@ internal sealed class LobbyFixture
         scene.Add(new SceneObject("TimeManager")).AddComponent<TimeManager>();
         Run = scene.Add(new SceneObject("GameManager")).AddComponent<MyGameManager>();
         Hud = scene.Add(new SceneObject("CanvasInGame")).AddComponent<CanvasInGame>();
+        Hud._run = Run;
         var endObject = new SceneObject("EndGame");
         EndScreen = endObject.AddComponent<UIEndGame>();
         EndScreen._heartCount = endObject.AddComponent<Text>();

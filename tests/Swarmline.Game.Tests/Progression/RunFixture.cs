@@ -39,7 +39,7 @@ internal sealed class RunFixture
         }).GetComponent<SkillInfoeManager>()!;
         if (withHud)
         {
-            Hud = HudLayout.Build();
+            Hud = HudLayout.Build(Run);
             Test.Scene.Add(Hud.Root);
         }
 

@@ -35,7 +35,7 @@ public static class BulletBuilder
             var touch = o.AddComponent<DamageOnTouch>();
             touch.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
             touch.IsBullet = true;
-            touch.DamageTakenEveryTime = 1;
+            touch.DamageTakenEveryTime = BulletAbilitySetter.HealthCostPerHit;
             o.AddComponent<BulletAbilitySetter>()._baseSpeed = baseSpeed;
             ObjectParts.Sprite(o, look, 30);
             o.AddComponent<ShotSound>();

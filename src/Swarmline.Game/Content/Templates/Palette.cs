@@ -20,7 +20,7 @@ public static class Palette
     public const uint PlayerHurt = 0xFF2A3A;
     public const uint Immortal = 0xFFD54F;
     public const uint HealthFill = 0xFF3B4E;
-    public const uint HealthBack = 0x1A1F2E;
+    public const uint HealthBack = 0x3A4258;
     public const uint HealthEdge = 0x000000;
 
     // Enemies: warm, filled bodies; each kind has its own shape and size as well.
