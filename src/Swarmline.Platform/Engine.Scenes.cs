@@ -101,6 +101,7 @@ public sealed partial class Engine
 
         Scene = new Scene(this, recipe.Name) { IsBuilding = true };
         recipe.Build(Scene);
+        CheckSceneWiring(Scene);
         Scene.IsBuilding = false;
         ActivateBuiltScene(Scene);
         SceneLoaded?.Invoke(Scene);

@@ -25,8 +25,11 @@ public sealed class BulletAbilitySetter : Component
     /// <summary>Enemies the bullet may pass through of its own.</summary>
     public int _penetrationCount;
 
+    [FilledOnCreation]
     public Projectile _projectile = null!;
+    [FilledOnCreation]
     public Health _health = null!;
+    [FilledOnCreation]
     public DamageOnTouch _damageOnTouch = null!;
 
     protected override void OnCreated()

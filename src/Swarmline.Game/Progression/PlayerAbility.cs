@@ -19,9 +19,12 @@ namespace Swarmline.Game.Progression;
 /// </summary>
 public sealed partial class PlayerAbility : MonoSingleton<PlayerAbility>
 {
+    [FilledOnCreation]
     public CharacterMovement _charMovement = null!;
+    [FilledOnCreation]
     public Health _playerHealth = null!;
     public ItemDetector? _itemDetector;
+    [FilledOnCreation]
     public EnemyDetector _enemyDetector = null!;
     public Transform _model = null!;
     public BoxCollider2D _bodyCollider = null!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Swarmline.Platform.Routines;
 
 namespace Swarmline.Platform.Scenes;
@@ -16,7 +17,11 @@ namespace Swarmline.Platform.Scenes;
 /// <item><see cref="OnDisabled"/>: on every deactivation (routines of the component stop);</item>
 /// <item><see cref="OnDestroyed"/>: once, when the object is destroyed.</item>
 /// </list>
+/// Public fields are the builder's wiring; the ones of a reference type declared without <c>?</c>
+/// must be set by the time the scene is built (see <see cref="RequiredReferences"/>), so a trimmed
+/// build keeps them.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     private int updateSlot = -1;
