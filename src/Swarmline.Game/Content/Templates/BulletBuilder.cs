@@ -10,16 +10,19 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Content.Templates;
 
 /// <summary>Builds bullet templates: a small kinematic trigger that flies, hits enemies as a bullet
-/// and spends one point of its health per hit, so each penetration level lets it pass two more enemies.
-/// Its hits count for the damage <paramref name="source"/> of the gun that fires it.</summary>
+/// and spends one point of its health per hit, so each penetration level lets it pass two more enemies.</summary>
 public static class BulletBuilder
 {
     /// <summary>Seconds a bullet flies: at 14 units a second it crosses the firing range three times over.</summary>
     public const float LifeTime = 0.9f;
 
+    /// <summary>A bullet whose hits count for the damage <paramref name="source"/> of the gun that fires it.</summary>
     public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed, DamageSource source)
     {
-        var look = Neon.Solid("bullet-" + name, SpriteShape.Capsule, rgb, length, length * 0.42f);
+        // A pale, see-through streak: the player's fire never reads as an enemy.
+        var look = new SpriteRecipe(
+            "bullet-" + name, SpriteShape.Capsule, Rgba.FromHex(rgb, 0.8f), Rgba.FromHex(Palette.PlayerCore, 0.7f), Rgba.FromHex(rgb, 0.6f),
+            length, length * 0.42f, 0.06f, 0.35f);
         return new ObjectTemplate(name, () =>
         {
             var o = new SceneObject(name) { Layer = GameLayers.PlayerBullet };
