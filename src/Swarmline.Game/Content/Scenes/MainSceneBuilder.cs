@@ -84,11 +84,12 @@ public static class MainSceneBuilder
         var pool = Root(roots, "EffectPool").AddComponent<EffectPool>();
         pool._prefabInfos = EffectTemplates.Rows();
 
-        var hud = HudLayout.Build(run);
-        HudExtras.Add(hud);
+        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var hud = HudLayout.Build(run, level);
+        HudExtras.Add(hud, stats);
         roots.Add(hud.Root);
 
-        var level = Root(roots, "LevelManager").AddComponent<LevelManager>();
+        roots.Add(level.SceneObject);
         for (int i = 0; i < CharacterRoster.All.Count; i++)
         {
             level.CharacterTemplates.Add(PlayerBuilder.Template(CharacterRoster.All[i], i));
@@ -98,7 +99,7 @@ public static class MainSceneBuilder
         level.DelayBeforeGameOver = 1.5f;
         follow._level = level;
 
-        var spawner = BuildSpawner(roots);
+        var spawner = BuildSpawner(roots, level);
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
@@ -113,7 +114,7 @@ public static class MainSceneBuilder
         return obj;
     }
 
-    private static SpawnManager BuildSpawner(List<SceneObject> roots)
+    private static SpawnManager BuildSpawner(List<SceneObject> roots, LevelManager level)
     {
         var spawnerObject = new SceneObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
@@ -128,7 +129,7 @@ public static class MainSceneBuilder
         spawner._itemRoot = Root(roots, "Items").Transform;
 
         var ring = new SceneObject("EnemySpawnRing");
-        ring.AddComponent<FollowPlayer>();
+        ring.AddComponent<FollowPlayer>()._level = level;
         for (int i = 0; i < SpawnPointCount; i++)
         {
             float angle = i * (MathF.PI * 2f / SpawnPointCount);
@@ -138,7 +139,7 @@ public static class MainSceneBuilder
         // Pickups come near enough to fetch and far enough that fetching is a choice: two rings of
         // eight, 3.5 and 6.5 units out, the outer one turned half a step.
         var items = new SceneObject("ItemSpawnRing");
-        items.AddComponent<FollowPlayer>();
+        items.AddComponent<FollowPlayer>()._level = level;
         for (int i = 0; i < 16; i++)
         {
             bool outer = i >= 8;
