@@ -36,7 +36,8 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     public static RunStats Create()
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
-        canvasObject.AddComponent<Canvas>().SortOrder = 11;
+        // Under the HUD canvas (10), so the dimming of a popup covers the clock and kills like the rest of the run.
+        canvasObject.AddComponent<Canvas>().SortOrder = 9;
         var stats = canvasObject.AddComponent<RunStats>();
         var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
         stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
