@@ -5,8 +5,9 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Feedback;
 
-/// <summary>Short world-space flashes: rings that grow and fade where an enemy died, stars that
-/// spin and fade where a pickup was taken. A fixed ring of sprites is reused.</summary>
+/// <summary>Short world-space flashes: rings that grow and fade where an enemy died, shards that fly
+/// out of a kill, stars that spin and fade where a pickup was taken. A fixed ring of sprites is
+/// reused. A burst shown while the game is paused (a level-up) runs on unscaled time.</summary>
 internal sealed class Bursts
 {
     private readonly SpriteRenderer[] sprites;
@@ -15,6 +16,8 @@ internal sealed class Bursts
     private readonly float[] startSizes;
     private readonly float[] endSizes;
     private readonly float[] spins;
+    private readonly Vector2[] velocities;
+    private readonly bool[] unscaled;
     private readonly Rgba[] colors;
     private int next;
 
@@ -26,10 +29,16 @@ internal sealed class Bursts
         startSizes = new float[sprites.Length];
         endSizes = new float[sprites.Length];
         spins = new float[sprites.Length];
+        velocities = new Vector2[sprites.Length];
+        unscaled = new bool[sprites.Length];
         colors = new Rgba[sprites.Length];
     }
 
-    public void Spawn(Vector3 position, SpriteRecipe recipe, Rgba color, float life, float fromSize, float toSize, float spin)
+    /// <summary>Shows one burst: <paramref name="recipe"/> in <paramref name="color"/>, growing from
+    /// <paramref name="fromSize"/> to <paramref name="toSize"/> over <paramref name="life"/> seconds
+    /// while it fades, turning <paramref name="spin"/> degrees a second and drifting at
+    /// <paramref name="velocity"/> units a second (slowing as it fades).</summary>
+    public void Spawn(Vector3 position, SpriteRecipe recipe, Rgba color, float life, float fromSize, float toSize, float spin, Vector2 velocity = default, bool onUnscaledTime = false, float rotation = 0f)
     {
         if (sprites.Length == 0)
         {
@@ -46,15 +55,19 @@ internal sealed class Bursts
         startSizes[slot] = fromSize;
         endSizes[slot] = toSize;
         spins[slot] = spin;
+        velocities[slot] = velocity;
+        unscaled[slot] = onUnscaledTime;
         colors[slot] = color;
         sprite.Transform.Position = new Vector3(position.X, position.Y, -5f);
         sprite.Transform.LocalScale = Vector3.One * fromSize;
+        sprite.Transform.LocalRotation = rotation;
         sprite.SceneObject.SetActive(true);
     }
 
     public void Update(Engine engine)
     {
-        float dt = engine.Time.DeltaTime;
+        float scaledDt = engine.Time.DeltaTime;
+        float unscaledDt = engine.Time.UnscaledDeltaTime;
         for (int i = 0; i < sprites.Length; i++)
         {
             var sprite = sprites[i];
@@ -63,6 +76,7 @@ internal sealed class Bursts
                 continue;
             }
 
+            float dt = unscaled[i] ? unscaledDt : scaledDt;
             ages[i] += dt;
             if (ages[i] >= lives[i])
             {
@@ -72,8 +86,16 @@ internal sealed class Bursts
 
             float k = ages[i] / lives[i];
             float eased = 1f - ((1f - k) * (1f - k));
-            sprite.Transform.LocalScale = Vector3.One * (startSizes[i] + ((endSizes[i] - startSizes[i]) * eased));
-            sprite.Transform.LocalRotation += spins[i] * dt;
+            var transform = sprite.Transform;
+            transform.LocalScale = Vector3.One * (startSizes[i] + ((endSizes[i] - startSizes[i]) * eased));
+            transform.LocalRotation += spins[i] * dt;
+            if (velocities[i] != Vector2.Zero)
+            {
+                var step = velocities[i] * ((1f - k) * dt);
+                var p = transform.Position;
+                transform.Position = new Vector3(p.X + step.X, p.Y + step.Y, p.Z);
+            }
+
             sprite.Color = colors[i].WithAlpha(colors[i].A * (1f - k));
         }
     }

@@ -1,3 +1,4 @@
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
@@ -12,10 +13,10 @@ public static class CharacterRoster
 {
     public static IReadOnlyList<CharacterProfile> All { get; } =
     [
-        new("Ranger", SpriteShape.Circle, 0x46D2FF, Ranger),
-        new("Vanguard", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
-        new("Striker", SpriteShape.Diamond, 0xFF9A3C, Striker),
-        new("Warden", SpriteShape.Star, 0xC77DFF, Warden),
+        new("Ranger", SpriteShape.Circle, Palette.Ranger, Ranger),
+        new("Vanguard", SpriteShape.Hexagon, Palette.Vanguard, Vanguard),
+        new("Striker", SpriteShape.Diamond, Palette.Striker, Striker),
+        new("Warden", SpriteShape.Star, Palette.Warden, Warden),
     ];
 
     /// <summary>The characters as the lobby lists them.</summary>

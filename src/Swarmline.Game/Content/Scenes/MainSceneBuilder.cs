@@ -103,7 +103,9 @@ public static class MainSceneBuilder
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
-        Root(roots, "Sounds").AddComponent<RunSounds>()._run = run;
+        var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
+        levelUp._run = run;
+        levelUp._level = level;
         return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats);
     }
 

@@ -17,7 +17,10 @@ public static class BulletBuilder
 
     public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed)
     {
-        var look = Neon.Solid("bullet-" + name, SpriteShape.Capsule, rgb, length, length * 0.42f);
+        // A pale, see-through streak: the player's fire never reads as an enemy.
+        var look = new SpriteRecipe(
+            "bullet-" + name, SpriteShape.Capsule, Rgba.FromHex(rgb, 0.8f), Rgba.FromHex(Palette.PlayerCore, 0.7f), Rgba.FromHex(rgb, 0.6f),
+            length, length * 0.42f, 0.06f, 0.35f);
         return new ObjectTemplate(name, () =>
         {
             var o = new SceneObject(name) { Layer = GameLayers.PlayerBullet };

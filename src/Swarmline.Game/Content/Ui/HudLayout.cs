@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Input;
@@ -53,8 +54,12 @@ public static class HudLayout
     private static readonly SpriteRecipe CoolShade = new("HudCoolShade", SpriteShape.Circle, Rgba.FromHex(0x05070C), Rgba.Clear, Rgba.Clear, CoolIconSize, CoolIconSize, 0f, 0f);
     private static readonly SpriteRecipe Heart = new("HudHeart", SpriteShape.Heart, Rgba.FromHex(0xFF4D6D), Rgba.FromHex(0x7A1022), Rgba.FromHex(0xFF4D6D, 0.4f), 48f, 48f);
     // The track is lighter than the ground, so a bar that is half empty still reads as a bar and not as a stray dash.
-    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x3A4258), Rgba.FromHex(0x0B0E17), Rgba.Clear, 1f, 0.14f, 0.15f, 0f);
-    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(0xE53935), Rgba.Clear, Rgba.Clear, 1f, 0.1f, 0f, 0f);
+    // The player's bar: a dark plate with a black rim under a bright fill, wide enough to read over a crowd.
+    private const float BarFillWidth = 1.3f;
+    private static readonly SpriteRecipe BarBack = new(
+        "HpBarBack", SpriteShape.Square, Rgba.FromHex(Palette.HealthBack, 0.95f), Rgba.FromHex(Palette.HealthEdge), Rgba.FromHex(Palette.HealthEdge, 0.5f), 1.44f, 0.28f, 0.2f, 0.3f);
+
+    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(Palette.HealthFill), Rgba.Clear, Rgba.Clear, BarFillWidth, 0.15f, 0f, 0f);
 
     /// <summary>Builds the HUD of <paramref name="run"/>, played under <paramref name="level"/>, as a
     /// detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
@@ -98,22 +103,26 @@ public static class HudLayout
     }
 
     /// <summary>Adds the floating health bar above <paramref name="player"/> (a character with a health component).</summary>
-    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 0.9f)
+    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 1.1f)
     {
         var barObject = player.AddChild(new SceneObject("PlayerHpBar"));
         barObject.Transform.LocalPosition = new Vector3(0f, height, -1f);
         var back = barObject.AddComponent<SpriteRenderer>();
         back.Recipe = BarBack;
-        back.SortingOrder = 50;
+        back.Blinks = false;
+
+        // Over everything in the world, the character included.
+        back.SortingOrder = 200;
 
         // The fill's own origin sits at the bar's left end, so scaling it along x shortens it toward the left.
         var fill = barObject.AddChild(new SceneObject("Fill"));
-        fill.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0f);
+        fill.Transform.LocalPosition = new Vector3(-BarFillWidth / 2f, 0f, 0f);
         var sprite = fill.AddChild(new SceneObject("FillSprite"));
-        sprite.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        sprite.Transform.LocalPosition = new Vector3(BarFillWidth / 2f, 0f, 0f);
         var fillRenderer = sprite.AddComponent<SpriteRenderer>();
         fillRenderer.Recipe = BarFill;
-        fillRenderer.SortingOrder = 51;
+        fillRenderer.Blinks = false;
+        fillRenderer.SortingOrder = 201;
 
         var bar = barObject.AddComponent<PlayerHpBar>();
         bar.Target = player.GetComponent<Health>();
