@@ -17,11 +17,15 @@ public sealed class UIEndGame : Component
     /// <summary>The run state whose hearts are banked.</summary>
     public MyGameManager _run = null!;
 
+    /// <summary>Sent after each banking with the hearts banked (0 when the screen is shown again).</summary>
+    public event Action<int>? Banked;
+
     protected override void OnEnabled()
     {
         int hearts = _run._currentHeart;
         _heartCount.Content = Strings.Of(Engine).Format(UiText.HeartsGained, hearts);
         _run._currentHeart = 0;
         GamePreferences.Bank(hearts);
+        Banked?.Invoke(hearts);
     }
 }

@@ -7,6 +7,7 @@ using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -98,6 +99,8 @@ public static class MainSceneBuilder
         level.GameOverScreen = hud.EndScreen;
         level.DelayBeforeGameOver = 1.5f;
         follow._level = level;
+        OfferAllowance.Apply(hud.ChooseSkill);
+        var (meter, recorder) = RunRecordsBuilder.Build(roots, stats, run, level, hud, RunSeeds.Of(engine).Current);
 
         var spawner = BuildSpawner(roots, level);
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
@@ -106,7 +109,7 @@ public static class MainSceneBuilder
         var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
         levelUp._run = run;
         levelUp._level = level;
-        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats);
+        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats, meter, recorder);
     }
 
     private static SceneObject Root(List<SceneObject> roots, string name)

@@ -4,6 +4,7 @@ using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -22,7 +23,9 @@ public sealed record MainSceneObjects(
     HudObjects Hud,
     PNJoystick Joystick,
     FeedbackLayer Feedback,
-    RunStats Stats)
+    RunStats Stats,
+    DamageMeter Meter,
+    RunRecorder Recorder)
 {
     /// <summary>The spawned character, once the level manager has been created; null before.</summary>
     public Character? Player => Level.Players.Count > 0 ? Level.Players[0] : null;

@@ -1,6 +1,7 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
@@ -15,7 +16,8 @@ public static class BulletBuilder
     /// <summary>Seconds a bullet flies: at 14 units a second it crosses the firing range three times over.</summary>
     public const float LifeTime = 0.9f;
 
-    public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed)
+    /// <summary>A bullet whose hits count for the damage <paramref name="source"/> of the gun that fires it.</summary>
+    public static ObjectTemplate Template(string name, uint rgb, float length, float baseSpeed, DamageSource source)
     {
         // A pale, see-through streak: the player's fire never reads as an enemy.
         var look = new SpriteRecipe(
@@ -37,6 +39,7 @@ public static class BulletBuilder
             touch.IsBullet = true;
             touch.DamageTakenEveryTime = BulletAbilitySetter.HealthCostPerHit;
             o.AddComponent<BulletAbilitySetter>()._baseSpeed = baseSpeed;
+            o.AddComponent<DamageSourceTag>()._source = source;
             ObjectParts.Sprite(o, look, 30);
             o.AddComponent<ShotSound>();
             return o;

@@ -6,6 +6,7 @@ using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Physics;
@@ -52,15 +53,18 @@ public static class PlayerBuilder
     /// <summary>The template of the character <paramref name="profile"/>, named after it.</summary>
     public static ObjectTemplate Template(CharacterProfile profile, int index)
     {
-        var bullet = BulletBuilder.Template("Bullet" + index, Palette.Bullet, 0.34f, baseSpeed: PlayerTuning.BulletSpeed);
-        var droneBullet = BulletBuilder.Template("DroneBullet" + index, Palette.DroneBullet, 0.24f, baseSpeed: PlayerTuning.BulletSpeed * 0.85f);
+        var bullet = BulletBuilder.Template("Bullet" + index, Palette.Bullet, 0.34f, PlayerTuning.BulletSpeed, DamageSource.MainGun);
+
+        // The second gun fires the same bullet under a name of its own, so its damage counts apart.
+        var secondBullet = BulletBuilder.Template("SecondBullet" + index, Palette.Bullet, 0.34f, PlayerTuning.BulletSpeed, DamageSource.SecondGun);
+        var droneBullet = BulletBuilder.Template("DroneBullet" + index, Palette.DroneBullet, 0.24f, PlayerTuning.BulletSpeed * 0.85f, DamageSource.Drones);
         var look = new SpriteRecipe(
             "player-" + index, profile.Shape, Rgba.FromHex(profile.Color, 0.85f), Rgba.FromHex(Palette.PlayerHalo), Rgba.FromHex(profile.Color, 0.8f), 0.9f, 0.9f, 0.11f, 0.25f);
         var core = Neon.Solid("player-core-" + index, SpriteShape.Circle, Palette.PlayerCore, 0.28f, 0.28f, glow: 0.6f);
-        return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, droneBullet));
+        return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, secondBullet, droneBullet));
     }
 
-    private static SceneObject Build(CharacterProfile profile, SpriteRecipe look, SpriteRecipe core, ObjectTemplate bullet, ObjectTemplate droneBullet)
+    private static SceneObject Build(CharacterProfile profile, SpriteRecipe look, SpriteRecipe core, ObjectTemplate bullet, ObjectTemplate secondBullet, ObjectTemplate droneBullet)
     {
         var player = new SceneObject(profile.Name) { Layer = GameLayers.Player };
         player.AddComponent<Character>();
@@ -96,7 +100,7 @@ public static class PlayerBuilder
         AddPickupRange(player);
         AddSkillArea(player);
         main.CurrentWeapon = AddGun(player, "Gun", bullet, new Vector3(0.15f, -0.1f, 0f), 20);
-        var gun2 = AddGun(player, "Gun2", bullet, new Vector3(-0.15f, 0.15f, 0f), 20);
+        var gun2 = AddGun(player, "Gun2", secondBullet, new Vector3(-0.15f, 0.15f, 0f), 20);
         second.CurrentWeapon = gun2;
         gun2.SceneObject.SetActive(false);
 
