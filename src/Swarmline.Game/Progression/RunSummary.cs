@@ -9,11 +9,9 @@ namespace Swarmline.Game.Progression;
 public sealed class RunSummary : Component
 {
     public Text _text = null!;
+    public MyGameManager _run = null!;
+    public RunStats _stats = null!;
 
-    protected override void OnEnabled()
-    {
-        var stats = RunStats.Instance;
-        int level = MyGameManager.Instance?._playerLevel ?? 1;
-        _text.Content = Strings.Of(Engine).Format(UiText.RunSummary, RunStats.FormatClock(stats?.SecondsSurvived ?? 0f), level, stats?.Kills ?? 0);
-    }
+    protected override void OnEnabled() =>
+        _text.Content = Strings.Of(Engine).Format(UiText.RunSummary, RunStats.FormatClock(_stats.SecondsSurvived), _run._playerLevel, _stats.Kills);
 }

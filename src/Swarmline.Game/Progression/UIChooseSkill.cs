@@ -28,6 +28,9 @@ public sealed class UIChooseSkill : Component
     /// <summary>The current offer; entry i is shown in entry i of the popup.</summary>
     public List<AbilityType>? _randomSkills;
 
+    /// <summary>The level manager; no offer opens once its run is over.</summary>
+    public LevelManager _level = null!;
+
     /// <summary>Rerolls left in this run (the content sets the run's allowance).</summary>
     public int _rerolls;
 
@@ -69,7 +72,7 @@ public sealed class UIChooseSkill : Component
         }
 
         // Skills may still kill after the end screen has come; the run is over and no offer opens.
-        if (LevelManager.Instance is { IsGameOver: true })
+        if (_level.IsGameOver)
         {
             return;
         }

@@ -14,15 +14,17 @@ public sealed class UIEndGame : Component
     /// <summary>Shows "x" and the hearts of the run.</summary>
     public Text _heartCount = null!;
 
+    /// <summary>The run state whose hearts are banked.</summary>
+    public MyGameManager _run = null!;
+
     /// <summary>Sent after each banking with the hearts banked (0 when the screen is shown again).</summary>
     public event Action<int>? Banked;
 
     protected override void OnEnabled()
     {
-        var run = MyGameManager.Instance!;
-        int hearts = run._currentHeart;
+        int hearts = _run._currentHeart;
         _heartCount.Content = Strings.Of(Engine).Format(UiText.HeartsGained, hearts);
-        run._currentHeart = 0;
+        _run._currentHeart = 0;
         GamePreferences.Bank(hearts);
         Banked?.Invoke(hearts);
     }

@@ -95,13 +95,13 @@ internal sealed class LobbyFixture
     {
         scene.Add(new SceneObject("TimeManager")).AddComponent<TimeManager>();
         Run = scene.Add(new SceneObject("GameManager")).AddComponent<MyGameManager>();
-        var hud = HudLayout.Build(Run);
+        var managerObject = new SceneObject("LevelManager");
+        var manager = managerObject.AddComponent<LevelManager>();
+        var hud = HudLayout.Build(Run, manager);
         Hud = hud.Canvas;
         EndScreen = hud.EndScreen.GetComponent<UIEndGame>()!;
         scene.Add(hud.Root);
 
-        var managerObject = new SceneObject("LevelManager");
-        var manager = managerObject.AddComponent<LevelManager>();
         for (int i = 0; i < 4; i++)
         {
             string name = "Hero" + i;

@@ -85,11 +85,12 @@ public static class MainSceneBuilder
         var pool = Root(roots, "EffectPool").AddComponent<EffectPool>();
         pool._prefabInfos = EffectTemplates.Rows();
 
-        var hud = HudLayout.Build(run);
-        HudExtras.Add(hud);
+        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var hud = HudLayout.Build(run, level);
+        HudExtras.Add(hud, stats);
         roots.Add(hud.Root);
 
-        var level = Root(roots, "LevelManager").AddComponent<LevelManager>();
+        roots.Add(level.SceneObject);
         for (int i = 0; i < CharacterRoster.All.Count; i++)
         {
             level.CharacterTemplates.Add(PlayerBuilder.Template(CharacterRoster.All[i], i));
@@ -101,7 +102,7 @@ public static class MainSceneBuilder
         OfferAllowance.Apply(hud.ChooseSkill);
         var (meter, recorder) = RunRecordsBuilder.Build(roots, stats, run, level, hud, RunSeeds.Of(engine).Current);
 
-        var spawner = BuildSpawner(roots);
+        var spawner = BuildSpawner(roots, level);
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
@@ -118,7 +119,7 @@ public static class MainSceneBuilder
         return obj;
     }
 
-    private static SpawnManager BuildSpawner(List<SceneObject> roots)
+    private static SpawnManager BuildSpawner(List<SceneObject> roots, LevelManager level)
     {
         var spawnerObject = new SceneObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
@@ -133,7 +134,7 @@ public static class MainSceneBuilder
         spawner._itemRoot = Root(roots, "Items").Transform;
 
         var ring = new SceneObject("EnemySpawnRing");
-        ring.AddComponent<FollowPlayer>();
+        ring.AddComponent<FollowPlayer>()._level = level;
         for (int i = 0; i < SpawnPointCount; i++)
         {
             float angle = i * (MathF.PI * 2f / SpawnPointCount);
@@ -143,7 +144,7 @@ public static class MainSceneBuilder
         // Pickups come near enough to fetch and far enough that fetching is a choice: two rings of
         // eight, 3.5 and 6.5 units out, the outer one turned half a step.
         var items = new SceneObject("ItemSpawnRing");
-        items.AddComponent<FollowPlayer>();
+        items.AddComponent<FollowPlayer>()._level = level;
         for (int i = 0; i < 16; i++)
         {
             bool outer = i >= 8;

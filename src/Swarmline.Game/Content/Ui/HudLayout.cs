@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Combat;
+using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
@@ -60,8 +61,9 @@ public static class HudLayout
 
     private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(Palette.HealthFill), Rgba.Clear, Rgba.Clear, BarFillWidth, 0.15f, 0f, 0f);
 
-    /// <summary>Builds the HUD of <paramref name="run"/> as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
-    public static HudObjects Build(MyGameManager run)
+    /// <summary>Builds the HUD of <paramref name="run"/>, played under <paramref name="level"/>, as a
+    /// detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
+    public static HudObjects Build(MyGameManager run, LevelManager level)
     {
         var root = new SceneObject("CanvasInGame");
         root.AddComponent<Canvas>().SortOrder = 10;
@@ -71,7 +73,10 @@ public static class HudLayout
         var keys = root.AddComponent<HudKeys>();
         keys._canvas = canvas;
         keys._test = test;
-        root.AddComponent<FocusPause>()._canvas = canvas;
+        keys._level = level;
+        var focus = root.AddComponent<FocusPause>();
+        focus._canvas = canvas;
+        focus._level = level;
 
         canvas._expSlider = BuildExpBar(root);
         // The level sits on a plate of its own so it stays readable over the swarm.
@@ -89,6 +94,7 @@ public static class HudLayout
 
         BuildCoolIcons(root, canvas);
         var choose = BuildChooseSkill(root);
+        choose._level = level;
         canvas._popupChooseSkill = choose;
         canvas._popupPause = BuildPausePopup(root, canvas);
         var end = BuildEndScreen(root, canvas);
@@ -283,7 +289,9 @@ public static class HudLayout
         count.SetAnchor(new Vector2(0.5f, 0f));
         count.AnchoredPosition = new Vector2(40f, 100f);
         count.Size = new Vector2(120f, 48f);
-        screen.AddComponent<UIEndGame>()._heartCount = count;
+        var end = screen.AddComponent<UIEndGame>();
+        end._heartCount = count;
+        end._run = canvas._run;
 
         // Back leaves for the lobby, the way out of a finished run; a moment passes first, so a
         // key pressed as the player fell does not skip the screen.
