@@ -85,11 +85,17 @@ public static class MainSceneBuilder
         camera.FollowTarget = player?.Transform;
 
         var spawner = BuildSpawner(scene);
+        var shots = new SceneObject("EnemyShots").AddComponent<EnemyShots>();
+        shots._shotPrefab = EnemyShotBuilder.Template();
+        scene.Add(shots.SceneObject);
+        var arrivals = spawner.SceneObject.AddComponent<EnemyArrivals>();
+        arrivals._spawner = spawner;
+        arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
         GroundBuilder.Build(scene, GroundLooks.Tiles());
         var joystick = JoystickBuilder.Build(scene);
         var feedback = FeedbackLayer.Create(scene);
         scene.Add(new SceneObject("Sounds")).AddComponent<RunSounds>();
-        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats);
+        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats, shots, arrivals);
     }
 
     private static SpawnManager BuildSpawner(Scene scene)

@@ -20,4 +20,6 @@ public sealed record MainSceneObjects(
     HudObjects Hud,
     PNJoystick Joystick,
     FeedbackLayer Feedback,
-    RunStats Stats);
+    RunStats Stats,
+    EnemyShots Shots,
+    EnemyArrivals Arrivals);

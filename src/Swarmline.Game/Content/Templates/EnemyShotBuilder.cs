@@ -1,0 +1,45 @@
+using Swarmline.Framework.Combat;
+using Swarmline.Game.Runtime;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Content.Templates;
+
+/// <summary>
+/// The enemies' shot: a glowing orb, larger and rounder than the player's bullets and drawn above
+/// everything in the field, that flies slower than the player walks, strikes the player's body once
+/// (the same flicker and half second of safety as a touch) and is spent by the strike.
+/// </summary>
+public static class EnemyShotBuilder
+{
+    /// <summary>Seconds a shot flies before it fades out of the pool's use.</summary>
+    public const float LifeTime = 4f;
+
+    public const float Radius = 0.2f;
+
+    private static readonly SpriteRecipe Look = new(
+        "enemy-shot", SpriteShape.Circle, Rgba.FromHex(0xFFB08A), Rgba.FromHex(0xFF3D1F), Rgba.FromHex(0xFF5A36, 0.95f),
+        0.5f, 0.5f, OutlineWidth: 0.16f, GlowSize: 0.4f);
+
+    public static ObjectTemplate Template() => new("EnemyShot", () =>
+    {
+        var o = new SceneObject("EnemyShot") { Layer = GameLayers.EnemyShot };
+        var projectile = o.AddComponent<Projectile>();
+        projectile.LifeTime = LifeTime;
+        projectile.FaceDirection = false;
+        o.AddComponent<RigidBody2D>().BodyType = BodyType.Kinematic;
+        ObjectParts.Trigger(o, Radius);
+        var health = o.AddComponent<Health>();
+        health.InitialHealth = 1;
+        health.MaximumHealth = 1;
+        health.RemovalOnDeath = DeathRemoval.Deactivate;
+        var touch = o.AddComponent<DamageOnTouch>();
+        touch.TargetLayerMask = LayerMask.Of(GameLayers.Player);
+        touch.DamageTakenEveryTime = 1;
+        touch.FlickerDuration = 0.5f;
+        touch.InvincibilityDuration = 0.5f;
+        ObjectParts.Sprite(o, Look, 40);
+        return o;
+    });
+}

@@ -1,0 +1,99 @@
+using Swarmline.Game.Enemies;
+using Swarmline.Game.Runtime;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Content.Templates;
+
+/// <summary>
+/// The kinds that ask for a move of their own, and the minutes they join the swarm: a spitter that
+/// holds its distance and shoots (close on it, or sidestep its orbs), a charger that shows its line
+/// and rushes along it (step off the line), a splitter that bursts into quick small pieces (do not
+/// kill it at arm's length), and a tank that shoulders the crowd aside (it will reach you; kill it
+/// early). Their health follows the spawner's curve like every other kind; the weights are their
+/// shares of the spawner's list once they have arrived.
+/// </summary>
+public static class SpecialEnemyTemplates
+{
+    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, 0xFF4FD8, 0.38f, 3.2f, 6, 150, 2);
+    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, 0xFF2E3A, 0.42f, 3f, 14, 170, 2);
+    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Cross, 0xFFA23B, 0.5f, 2.6f, 10, 220, 2);
+
+    /// <summary>The splitter's pieces; never in the spawner's list. Their health comes from the splitter's.</summary>
+    public static readonly EnemyKind Splitling = new("Splitling", SpriteShape.Circle, 0xFFC46B, 0.2f, 5f, 4, 44, 0);
+
+    public static readonly EnemyKind Tank = new("Tank", SpriteShape.RoundedSquare, 0xD8243B, 1f, 1.6f, 22, 1200, 1);
+
+    public const float SpitterMinute = 2f;
+    public const float ChargerMinute = 3.5f;
+    public const float SplitterMinute = 6f;
+    public const float TankMinute = 8f;
+
+    /// <summary>The tank's body weighs this many times what its size alone would give, so the crowd
+    /// gives way to it and it does not give way to the crowd.</summary>
+    public const float TankMassFactor = 12f;
+
+    /// <summary>The arrivals of every special kind, their templates firing through <paramref name="shots"/>.</summary>
+    public static List<EnemyArrival> Arrivals(EnemyShots shots) =>
+    [
+        new(SpitterMinute, SpitterTemplate(shots), Spitter.Weight),
+        new(ChargerMinute, ChargerTemplate(), Charger.Weight),
+        new(SplitterMinute, SplitterTemplate(), Splitter.Weight),
+        new(TankMinute, TankTemplate(), Tank.Weight),
+    ];
+
+    public static ObjectTemplate SpitterTemplate(EnemyShots shots) => EnemyTemplates.Template(Spitter, (o, enemy) =>
+    {
+        var standOff = o.AddComponent<EnemyStandOff>();
+        standOff._enemy = enemy;
+        var shooter = o.AddComponent<EnemyShooter>();
+        shooter._enemy = enemy;
+        shooter._shots = shots;
+        shooter._range = 11f;
+        shooter._interval = 3.2f;
+        shooter._windUp = 0.55f;
+        shooter._shotSpeed = 5f;
+        shooter._damage = 10;
+        shooter._muzzle = Spitter.Radius + 0.15f;
+    });
+
+    public static ObjectTemplate ChargerTemplate() => EnemyTemplates.Template(Charger, (o, enemy) =>
+    {
+        var charge = o.AddComponent<EnemyCharge>();
+        charge._enemy = enemy;
+        charge._line = DashLine(o, Charger.Radius * 1.6f);
+    });
+
+    public static ObjectTemplate SplitterTemplate()
+    {
+        var piece = EnemyTemplates.Template(Splitling);
+        return EnemyTemplates.Template(Splitter, (o, _) =>
+        {
+            var split = o.AddComponent<EnemySplit>();
+            split._splitPrefab = piece;
+            split._count = 4;
+            split._hpShare = 0.2f;
+        });
+    }
+
+    public static ObjectTemplate TankTemplate() => EnemyTemplates.Template(Tank, (_, enemy) =>
+    {
+        if (enemy._rigidBody != null)
+        {
+            enemy._rigidBody.Mass *= TankMassFactor;
+        }
+    });
+
+    /// <summary>The line a charger shows: on a child of its own, drawn under every enemy, hidden until a charge.</summary>
+    public static Platform.Rendering.LineRenderer DashLine(SceneObject charger, float width)
+    {
+        var child = ObjectParts.Child(charger, "DashLine", GameLayers.Enemy);
+        var line = child.AddComponent<Platform.Rendering.LineRenderer>();
+        line.StartWidth = width;
+        line.EndWidth = width * 0.35f;
+        line.SortingOrder = 5;
+        line.UseLocalSpace = false;
+        line.Enabled = false;
+        return line;
+    }
+}
