@@ -11,8 +11,8 @@ public static class Brood
 {
     /// <summary>Places <paramref name="count"/> copies of <paramref name="template"/> evenly on a ring of
     /// <paramref name="radius"/> around <paramref name="centre"/>, the first at <paramref name="firstAngle"/>
-    /// radians, each with <paramref name="hp"/> health.</summary>
-    public static void Release(Engine engine, ObjectTemplate template, Transform? parent, Vector3 centre, int count, float radius, int hp, float firstAngle)
+    /// radians, each with <paramref name="hp"/> health; each new enemy is added to <paramref name="made"/> when given.</summary>
+    public static void Release(Engine engine, ObjectTemplate template, Transform? parent, Vector3 centre, int count, float radius, int hp, float firstAngle, List<Enemy>? made = null)
     {
         for (int i = 0; i < count; i++)
         {
@@ -21,6 +21,7 @@ public static class Brood
             if (copy.GetComponent<Enemy>() is { } enemy)
             {
                 enemy._hp = hp;
+                made?.Add(enemy);
             }
 
             if (parent != null)

@@ -70,6 +70,7 @@ public static class MainSceneBuilder
 
         var hud = HudLayout.Build();
         HudExtras.Add(hud);
+        RunEventsUi.Add(hud);
         scene.Add(hud.Root);
 
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -91,11 +92,14 @@ public static class MainSceneBuilder
         var arrivals = spawner.SceneObject.AddComponent<EnemyArrivals>();
         arrivals._spawner = spawner;
         arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
+        var bosses = spawner.SceneObject.AddComponent<BossSchedule>();
+        bosses._spawner = spawner;
+        bosses._bosses = BossTemplates.Bosses(shots);
         GroundBuilder.Build(scene, GroundLooks.Tiles());
         var joystick = JoystickBuilder.Build(scene);
         var feedback = FeedbackLayer.Create(scene);
         scene.Add(new SceneObject("Sounds")).AddComponent<RunSounds>();
-        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats, shots, arrivals);
+        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats, shots, arrivals, bosses);
     }
 
     private static SpawnManager BuildSpawner(Scene scene)

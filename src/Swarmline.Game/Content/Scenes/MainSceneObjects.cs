@@ -22,4 +22,5 @@ public sealed record MainSceneObjects(
     FeedbackLayer Feedback,
     RunStats Stats,
     EnemyShots Shots,
-    EnemyArrivals Arrivals);
+    EnemyArrivals Arrivals,
+    BossSchedule Bosses);

@@ -1,0 +1,107 @@
+using Swarmline.Framework.Combat;
+using Swarmline.Game.Enemies;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Content.Templates;
+
+/// <summary>
+/// The run's three bosses, one attack each, at the fifth, tenth and fifteenth minute: the Warden
+/// throws rings of orbs with gaps to step through, the Ram shows a long line and rushes along it,
+/// the Hive walks slowly and lets out broods of quick small ones. Each is big, heavy enough to
+/// shoulder the crowd aside, and built like every enemy, so it takes damage, freezes and gives
+/// experience by the swarm's rules. Health is fixed per boss (each comes at a fixed minute).
+/// </summary>
+public static class BossTemplates
+{
+    public const string WardenTitle = "THE WARDEN";
+    public const string RamTitle = "THE RAM";
+    public const string HiveTitle = "THE HIVE";
+
+    public static readonly EnemyKind Warden = new("Warden", SpriteShape.Star, 0xFF6A2B, 1.5f, 1.9f, 30, 5000, 0);
+    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, 0xFF2A4F, 1.6f, 2.4f, 36, 14000, 0);
+    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, 0xFFB02E, 1.9f, 1.4f, 40, 30000, 0);
+
+    /// <summary>A boss's body weighs this many times what its size alone would give.</summary>
+    public const float MassFactor = 12f;
+
+    /// <summary>The bosses of a run, the Warden's orbs fired through <paramref name="shots"/>.</summary>
+    public static List<BossSpec> Bosses(EnemyShots shots) =>
+    [
+        new(5f, WardenTitle, WardenTemplate(shots), Warden.Hp),
+        new(10f, RamTitle, RamTemplate(), Ram.Hp),
+        new(15f, HiveTitle, HiveTemplate(), Hive.Hp),
+    ];
+
+    public static ObjectTemplate WardenTemplate(EnemyShots shots) => BossTemplate(Warden, points: 8, (o, enemy) =>
+    {
+        const int orbs = 14;
+        var shooter = o.AddComponent<EnemyShooter>();
+        shooter._enemy = enemy;
+        shooter._shots = shots;
+        shooter._aimed = false;
+        shooter._shotCount = orbs;
+        shooter._spread = 360f / orbs;
+
+        // Half a gap further round each time, so standing in last ring's gap is not enough.
+        shooter._volleyTurn = 180f / orbs;
+        shooter._range = 15f;
+        shooter._interval = 3.4f;
+        shooter._windUp = 0.8f;
+        shooter._swell = 0.15f;
+        shooter._shotSpeed = 4.5f;
+        shooter._damage = 12;
+        shooter._muzzle = Warden.Radius + 0.2f;
+    });
+
+    public static ObjectTemplate RamTemplate() => BossTemplate(Ram, points: 5, (o, enemy) =>
+    {
+        var charge = o.AddComponent<EnemyCharge>();
+        charge._enemy = enemy;
+        charge._line = SpecialEnemyTemplates.DashLine(o, Ram.Radius * 1.5f);
+        charge._triggerDistance = 10f;
+        charge._windUp = 1f;
+        charge._dashSpeed = 17f;
+        charge._dashLength = 16f;
+        charge._recover = 0.8f;
+        charge._coolDown = 2f;
+    });
+
+    public static ObjectTemplate HiveTemplate()
+    {
+        var brood = EnemyTemplates.Template(SpecialEnemyTemplates.Splitling);
+        return BossTemplate(Hive, points: 5, (o, enemy) =>
+        {
+            var summon = o.AddComponent<EnemySummon>();
+            summon._enemy = enemy;
+            summon._broodPrefab = brood;
+            summon._interval = 5f;
+            summon._count = 6;
+            summon._broodHp = 66;
+            summon._ringRadius = Hive.Radius + 0.5f;
+        });
+    }
+
+    private static ObjectTemplate BossTemplate(EnemyKind kind, int points, Action<SceneObject, Enemy> attack) =>
+        EnemyTemplates.Template(kind, (o, enemy) =>
+        {
+            o.AddComponent<Boss>();
+            if (enemy._rigidBody != null)
+            {
+                enemy._rigidBody.Mass *= MassFactor;
+            }
+
+            if (enemy._model is { Recipe: { } look } model)
+            {
+                model.Recipe = look with { Name = look.Name + "-boss", Points = points, Fill = look.Fill.WithAlpha(0.45f) };
+            }
+
+            // A boss lingers a moment longer in its dying pose.
+            if (o.GetComponent<Health>() is { } health)
+            {
+                health.RemovalDelay = 0.9f;
+            }
+
+            attack(o, enemy);
+        });
+}

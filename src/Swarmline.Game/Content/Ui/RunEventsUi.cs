@@ -1,0 +1,108 @@
+using System.Numerics;
+using Swarmline.Game.Progression;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Content.Ui;
+
+/// <summary>
+/// Adds the run's moments to the HUD: the boss bar across the top under the run's clock, the boss
+/// warning under it, and the fifteen-minute banner in the upper middle of the field. None of them
+/// takes the pointer, so the joystick and the buttons under them keep working.
+/// </summary>
+public static class RunEventsUi
+{
+    /// <summary>Top of the boss bar's plate, reference units: under the row of level, clock and pause.</summary>
+    public const float BossBarY = HudLayout.TopRowY + HudLayout.TopRowHeight + 10f;
+
+    public const float BossBarWidth = 640f;
+
+    private static readonly Rgba BossRed = Rgba.FromHex(0xFF3B3B);
+    private static readonly Rgba Warning = Rgba.FromHex(0xFF5A36);
+    private static readonly Rgba Gold = Rgba.FromHex(0xFFD25A);
+
+    public static void Add(HudObjects hud)
+    {
+        var root = hud.Root;
+        var bar = root.AddComponent<BossBar>();
+        BuildBossBar(root, bar);
+        var warning = root.AddComponent<BossWarning>();
+        BuildWarning(root, warning);
+        var banner = root.AddComponent<SurvivedBanner>();
+        BuildBanner(root, banner);
+    }
+
+    private static void BuildBossBar(SceneObject root, BossBar bar)
+    {
+        var plate = HudLayout.AddPlate(root, "BossBar", new Vector2(0.5f, 0f), new Vector2(0f, BossBarY), new Vector2(BossBarWidth + 40f, 58f));
+        var p = plate.SceneObject;
+        bar._panel = p;
+        bar._title = Label(p, "BossTitle", 22f, new Vector2(0f, 6f), new Vector2(BossBarWidth, 26f), BossRed);
+
+        var track = Strip(p, "Track", Rgba.FromHex(0x2A1216, 0.95f));
+        bar._trail = Strip(p, "Trail", Rgba.FromHex(0xFFD0C0, 0.85f));
+        bar._fill = Strip(p, "Fill", BossRed);
+        track.FillMethod = FillMethod.None;
+    }
+
+    private static void BuildWarning(SceneObject root, BossWarning warning)
+    {
+        var panel = new SceneObject("BossWarning");
+        root.AddChild(panel);
+        var area = panel.AddComponent<Panel>();
+        area.SetAnchor(new Vector2(0.5f, 0f));
+        area.AnchoredPosition = new Vector2(0f, BossBarY + 70f);
+        area.Size = new Vector2(700f, 110f);
+        area.Background = Rgba.Clear;
+        area.RaycastTarget = false;
+        warning._panel = panel;
+        warning._group = panel.AddComponent<OpacityGroup>();
+        warning._group.BlocksRaycasts = false;
+        var headline = Label(panel, "Headline", 52f, new Vector2(0f, 0f), new Vector2(700f, 60f), Warning);
+        headline.Content = "WARNING";
+        warning._title = Label(panel, "BossName", 28f, new Vector2(0f, 64f), new Vector2(700f, 36f), Rgba.FromHex(0xFFE2CF));
+    }
+
+    private static void BuildBanner(SceneObject root, SurvivedBanner banner)
+    {
+        var plate = HudLayout.AddPlate(root, "SurvivedBanner", new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(640f, 164f));
+        var p = plate.SceneObject;
+        banner._panel = p;
+        banner._group = p.AddComponent<OpacityGroup>();
+        banner._group.BlocksRaycasts = false;
+        banner._headline = Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(620f, 64f), Gold);
+        banner._results = Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(620f, 34f), Rgba.FromHex(0xE8F1FF));
+        var goOn = Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(620f, 28f), Rgba.FromHex(0x8D96B8));
+        goOn.Content = "THE SWARM KEEPS COMING";
+    }
+
+    // A bar that fills from the left, in the lower part of the boss plate.
+    private static Image Strip(SceneObject plate, string name, Rgba color)
+    {
+        var image = plate.AddChild(new SceneObject(name)).AddComponent<Image>();
+        image.SetAnchor(new Vector2(0.5f, 0f));
+        image.AnchoredPosition = new Vector2(0f, 36f);
+        image.Size = new Vector2(BossBarWidth, 14f);
+        image.Color = color;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = FillOrigin.Left;
+        image.FillAmount = 1f;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(SceneObject parent, string name, float size, Vector2 position, Vector2 box, Rgba color)
+    {
+        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
+        text.SetAnchor(new Vector2(0.5f, 0f));
+        text.AnchoredPosition = position;
+        text.Size = box;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAlignment.Center;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
