@@ -11,7 +11,8 @@ namespace Swarmline.Game.Tests.Enemies;
 
 /// <summary>
 /// The real run scene, built by the game's builders, with the spawner and the player's guns off, so
-/// that only the enemies a test places act. The player stands still unless a test steers it.
+/// that only the enemies a test places act (and the bosses, at their minutes). The player stands
+/// still unless a test steers it, and never levels up.
 /// </summary>
 internal sealed class RunSceneRig
 {
@@ -31,6 +32,9 @@ internal sealed class RunSceneRig
         Health = Player.Health!;
         Movement = Player.Movement!;
         Movement.ReadInput = false;
+
+        // No kill ever reaches a level-up, whose offer would stop the clock.
+        Scene.Run._expNextLevel = int.MaxValue;
 
         // The start's two seconds of safety would hide every early strike.
         Player.GetComponent<SkillManager>()!.UpdateImmortal(immortal ? 100_000f : 0f);

@@ -81,16 +81,18 @@ public class SpecialKindTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_charger_rushes_along_the_line_it_showed_and_strikes_only_a_player_still_on_it(bool stepAside)
+    [InlineData("Charger", false)]
+    [InlineData("Charger", true)]
+    [InlineData("Ram", false)]
+    [InlineData("Ram", true)]
+    public void A_charger_rushes_along_the_line_it_showed_and_strikes_only_a_player_still_on_it(string kind, bool stepAside)
     {
         var rig = new RunSceneRig();
-        var charger = rig.Place(SpecialEnemyTemplates.ChargerTemplate(), new Vector2(6f, 2f));
+        var template = kind == "Ram" ? BossTemplates.RamTemplate() : SpecialEnemyTemplates.ChargerTemplate();
+        var charger = rig.Place(template, new Vector2(6f, 2f));
         var charge = charger.GetComponent<EnemyCharge>()!;
         int start = rig.Health.CurrentHealth;
-        rig.Test.Step(1);
-        while (charge.Phase != ChargePhase.WindUp)
+        for (int frame = 0; frame < 600 && charge.Phase != ChargePhase.WindUp; frame++)
         {
             rig.Test.Step();
         }
@@ -109,7 +111,7 @@ public class SpecialKindTests
         }
 
         float farthestOff = 0f;
-        while (charge.Phase != ChargePhase.Recover)
+        for (int frame = 0; frame < 600 && charge.Phase != ChargePhase.Recover; frame++)
         {
             rig.Test.Step();
             var at = RunSceneRig.Flat(charger.Transform.Position) - from;
@@ -138,7 +140,7 @@ public class SpecialKindTests
         var split = splitter.GetComponent<EnemySplit>()!;
         int pieceHp = (int)MathF.Round(60 * split._hpShare, MidpointRounding.ToEven);
         var pieces = new List<Enemy>();
-        while (!splitter.IsDead() && rig.Test.Engine.Time.GameTime < 10f)
+        for (int frame = 0; frame < 600 && !splitter.IsDead(); frame++)
         {
             rig.Test.Step();
         }

@@ -89,12 +89,17 @@ public static class MainSceneBuilder
         var shots = new SceneObject("EnemyShots").AddComponent<EnemyShots>();
         shots._shotPrefab = EnemyShotBuilder.Template();
         scene.Add(shots.SceneObject);
-        var arrivals = spawner.SceneObject.AddComponent<EnemyArrivals>();
+
+        // Beside the spawner, not on it: new kinds join its list and bosses come at their minutes,
+        // while its own routines stay as they are.
+        var schedule = new SceneObject("RunSchedule");
+        var arrivals = schedule.AddComponent<EnemyArrivals>();
         arrivals._spawner = spawner;
         arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
-        var bosses = spawner.SceneObject.AddComponent<BossSchedule>();
+        var bosses = schedule.AddComponent<BossSchedule>();
         bosses._spawner = spawner;
         bosses._bosses = BossTemplates.Bosses(shots);
+        scene.Add(schedule);
         GroundBuilder.Build(scene, GroundLooks.Tiles());
         var joystick = JoystickBuilder.Build(scene);
         var feedback = FeedbackLayer.Create(scene);

@@ -96,6 +96,10 @@ public static class BossTemplates
                 model.Recipe = look with { Name = look.Name + "-boss", Points = points, Fill = look.Fill.WithAlpha(0.45f) };
             }
 
+            // A thin ring around the body marks a boss at a glance, whatever its shape.
+            var halo = ObjectParts.Child(o, "Halo", o.Layer);
+            ObjectParts.Sprite(halo, Neon.Shape("enemy-" + kind.Name + "-halo", SpriteShape.Ring, kind.Color, kind.Radius * 2.9f, kind.Radius * 2.9f, fillAlpha: 0f, glow: 0.6f, outline: 0.035f), 9);
+
             // A boss lingers a moment longer in its dying pose.
             if (o.GetComponent<Health>() is { } health)
             {

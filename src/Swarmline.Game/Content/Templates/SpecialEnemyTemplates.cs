@@ -17,7 +17,7 @@ public static class SpecialEnemyTemplates
 {
     public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, 0xFF4FD8, 0.38f, 3.2f, 6, 150, 2);
     public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, 0xFF2E3A, 0.42f, 3f, 14, 170, 2);
-    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Cross, 0xFFA23B, 0.5f, 2.6f, 10, 220, 2);
+    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, 0xFFA23B, 0.5f, 2.6f, 10, 220, 2);
 
     /// <summary>The splitter's pieces; never in the spawner's list. Their health comes from the splitter's.</summary>
     public static readonly EnemyKind Splitling = new("Splitling", SpriteShape.Circle, 0xFFC46B, 0.2f, 5f, 4, 44, 0);
