@@ -6,19 +6,37 @@ namespace Swarmline.Game.Enemies;
 /// <summary>
 /// Lets kinds join the swarm at their minutes: when a run has lasted an arrival's minute (game time,
 /// so the level-up offer and pauses do not count, as on the run's clock) its template enters the
-/// spawner's list as many times as its weight. The spawner itself is untouched: it keeps drawing
-/// uniformly from its list and scaling each copy's health by the curve, so a kind that arrives late
-/// is exactly as strong as one that was there from the start.
+/// spawner's list as many times as its weight. Whatever list the spawner is given later in the run
+/// gets the kinds that have arrived so far, the frame it is given. The spawner itself is untouched:
+/// it keeps drawing uniformly from its list and scaling each copy's health by the curve, so a kind
+/// that arrives late is exactly as strong as one that was there from the start.
 /// </summary>
-public sealed class EnemyArrivals : Component
+public sealed class EnemyArrivals : Component, IFrameUpdate
 {
     public SpawnManager _spawner = null!;
 
     /// <summary>The arrivals, in any order.</summary>
     public List<EnemyArrival> _arrivals = [];
 
+    private readonly List<EnemyArrival> arrived = new(8);
+    private List<ObjectTemplate>? joined;
+
     /// <summary>Arrivals that have joined the list so far.</summary>
-    public int Arrived { get; private set; }
+    public int Arrived => arrived.Count;
+
+    public void Update()
+    {
+        if (arrived.Count == 0 || ReferenceEquals(_spawner._prefabs, joined))
+        {
+            return;
+        }
+
+        joined = _spawner._prefabs;
+        for (int i = 0; i < arrived.Count; i++)
+        {
+            Join(arrived[i]);
+        }
+    }
 
     protected override void OnStart() => StartRoutine(Arrive());
 
@@ -36,12 +54,22 @@ public sealed class EnemyArrivals : Component
                 elapsed = due;
             }
 
-            for (int w = 0; w < pending[i].Weight; w++)
+            // A list the spawner was given since the last frame gets every arrival at the next one.
+            if (ReferenceEquals(_spawner._prefabs, joined) || arrived.Count == 0)
             {
-                _spawner._prefabs.Add(pending[i].Template);
+                joined = _spawner._prefabs;
+                Join(pending[i]);
             }
 
-            Arrived++;
+            arrived.Add(pending[i]);
+        }
+    }
+
+    private void Join(EnemyArrival arrival)
+    {
+        for (int w = 0; w < arrival.Weight; w++)
+        {
+            _spawner._prefabs.Add(arrival.Template);
         }
     }
 }

@@ -11,7 +11,8 @@ namespace Swarmline.Game.Enemies;
 /// warning) and then fires <see cref="_shotCount"/> shots <see cref="_spread"/> degrees apart,
 /// centred on the player when <see cref="_aimed"/>, otherwise on a heading that turns by
 /// <see cref="_volleyTurn"/> degrees with every volley (a ring that never repeats its gaps).
-/// A freeze or death cancels a wind-up; the shot is never fired from a frozen or dead enemy.
+/// A freeze or death cancels a wind-up; the shot is never fired from a frozen or dead enemy. With a
+/// <see cref="_volleyLimit"/> it is spent after that many volleys.
 /// </summary>
 public sealed class EnemyShooter : Component, IFrameUpdate
 {
@@ -45,6 +46,9 @@ public sealed class EnemyShooter : Component, IFrameUpdate
     /// <summary>Shots leave this far from the enemy's centre (just outside its body).</summary>
     public float _muzzle = 0.5f;
 
+    /// <summary>Volleys it has in it; once they are fired it is spent and fires no more. 0: no end.</summary>
+    public int _volleyLimit;
+
     private float toVolley;
     private float windTimer = -1f;
     private float heading;
@@ -55,9 +59,12 @@ public sealed class EnemyShooter : Component, IFrameUpdate
     /// <summary>True while the enemy swells toward its next volley.</summary>
     public bool IsWindingUp => windTimer >= 0f;
 
+    /// <summary>True once every volley of a limited shooter has been fired.</summary>
+    public bool IsSpent => _volleyLimit > 0 && Volleys >= _volleyLimit;
+
     public void Update()
     {
-        if (_enemy._state != EnemyState.Run)
+        if (_enemy._state != EnemyState.Run || IsSpent)
         {
             CancelWindUp();
             return;

@@ -7,7 +7,9 @@ namespace Swarmline.Game.Enemies;
 /// <see cref="_holdDistance"/> plus <see cref="_band"/> it chases at its own speed, inside the band
 /// it stands, and nearer than the band it backs away at <see cref="_retreatShare"/> of its speed.
 /// It only sets the enemy's chase speed; the enemy's own chase still does the moving, so freezes
-/// and death stop it as they stop any enemy.
+/// and death stop it as they stop any enemy. Tied to its <see cref="_shooter"/>, it gives up its
+/// distance once the shooter is spent, so ranged enemies that are left alone do not pile up on
+/// the edge of the view.
 /// </summary>
 public sealed class EnemyStandOff : Component, IFrameUpdate
 {
@@ -22,8 +24,18 @@ public sealed class EnemyStandOff : Component, IFrameUpdate
     /// <summary>Share of its speed at which it backs away from a player that came too close.</summary>
     public float _retreatShare = 0.6f;
 
+    /// <summary>When set, the enemy keeps its distance only while this shooter has volleys left;
+    /// spent, it walks in like the rest of the swarm.</summary>
+    public EnemyShooter? _shooter;
+
     public void Update()
     {
+        if (_shooter is { IsSpent: true })
+        {
+            _enemy._currentSpeed = _enemy._speed;
+            return;
+        }
+
         if (!RunPlayer.OffsetFrom(Transform.Position, out var offset))
         {
             _enemy._currentSpeed = 0f;

@@ -35,5 +35,11 @@ public class EnemyArrivalsTests
         Assert.Equal([basic, early, early], spawner._prefabs);
         t.StepSeconds(30f);
         Assert.Equal([basic, early, early, late], spawner._prefabs);
+
+        // A list handed to the spawner later (a new stage of the swarm) gets the kinds that arrived.
+        var stage = new ObjectTemplate("Stage", () => new SceneObject("Stage"));
+        spawner._prefabs = [stage];
+        t.Step();
+        Assert.Equal([stage, early, early, late], spawner._prefabs);
     }
 }

@@ -25,6 +25,23 @@ public class SpecialKindTests
     }
 
     [Fact]
+    public void A_spent_spitter_gives_up_its_distance_and_walks_in()
+    {
+        var rig = new RunSceneRig(immortal: true);
+        var spitter = rig.Place(SpecialEnemyTemplates.SpitterTemplate(rig.Scene.Shots), new Vector2(6f, 0f));
+        var shooter = spitter.GetComponent<EnemyShooter>()!;
+        for (int frame = 0; frame < 3600 && !shooter.IsSpent; frame++)
+        {
+            rig.Test.Step();
+        }
+
+        Assert.Equal(shooter._volleyLimit, shooter.Volleys);
+        rig.Test.StepSeconds(3f);
+        Assert.Equal(shooter._volleyLimit, shooter.Volleys);
+        Assert.True(rig.DistanceTo(spitter) < 1.5f, $"still {rig.DistanceTo(spitter)} away");
+    }
+
+    [Fact]
     public void A_spitter_s_shots_strike_a_player_who_stands_still_and_each_is_spent_by_its_strike()
     {
         var rig = new RunSceneRig();

@@ -18,12 +18,12 @@ public static class BossTemplates
     public const string RamTitle = "THE RAM";
     public const string HiveTitle = "THE HIVE";
 
-    public static readonly EnemyKind Warden = new("Warden", SpriteShape.Star, 0xFF6A2B, 1.5f, 1.9f, 30, 5000, 0);
-    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, 0xFF2A4F, 1.6f, 2.4f, 36, 14000, 0);
-    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, 0xFFB02E, 1.9f, 1.4f, 40, 30000, 0);
+    public static readonly EnemyKind Warden = new("Warden", SpriteShape.Star, 0xFF6A2B, 1.5f, 3f, 16, 1500, 0);
+    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, 0xFF2A4F, 1.6f, 3.4f, 20, 4500, 0);
+    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, 0xFFB02E, 1.9f, 2.4f, 22, 9000, 0);
 
     /// <summary>A boss's body weighs this many times what its size alone would give.</summary>
-    public const float MassFactor = 12f;
+    public const float MassFactor = 4f;
 
     /// <summary>The bosses of a run, the Warden's orbs fired through <paramref name="shots"/>.</summary>
     public static List<BossSpec> Bosses(EnemyShots shots) =>
@@ -35,7 +35,7 @@ public static class BossTemplates
 
     public static ObjectTemplate WardenTemplate(EnemyShots shots) => BossTemplate(Warden, points: 8, (o, enemy) =>
     {
-        const int orbs = 14;
+        const int orbs = 12;
         var shooter = o.AddComponent<EnemyShooter>();
         shooter._enemy = enemy;
         shooter._shots = shots;
@@ -46,12 +46,19 @@ public static class BossTemplates
         // Half a gap further round each time, so standing in last ring's gap is not enough.
         shooter._volleyTurn = 180f / orbs;
         shooter._range = 15f;
-        shooter._interval = 3.4f;
+        shooter._interval = 3.8f;
         shooter._windUp = 0.8f;
         shooter._swell = 0.15f;
         shooter._shotSpeed = 4.5f;
-        shooter._damage = 12;
+        shooter._damage = 10;
         shooter._muzzle = Warden.Radius + 0.2f;
+
+        // It keeps to the edge of the fight, always in view, so its rings have room to open.
+        var standOff = o.AddComponent<EnemyStandOff>();
+        standOff._enemy = enemy;
+        standOff._holdDistance = 6.5f;
+        standOff._band = 1.5f;
+        standOff._retreatShare = 0.4f;
     });
 
     public static ObjectTemplate RamTemplate() => BossTemplate(Ram, points: 5, (o, enemy) =>
@@ -79,6 +86,13 @@ public static class BossTemplates
             summon._count = 6;
             summon._broodHp = 66;
             summon._ringRadius = Hive.Radius + 0.5f;
+
+            // It hangs back and lets its brood do the chasing; close on it to end the broods.
+            var standOff = o.AddComponent<EnemyStandOff>();
+            standOff._enemy = enemy;
+            standOff._holdDistance = 7.5f;
+            standOff._band = 1.5f;
+            standOff._retreatShare = 0.4f;
         });
     }
 

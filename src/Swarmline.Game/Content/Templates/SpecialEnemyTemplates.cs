@@ -7,7 +7,7 @@ namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
 /// The kinds that ask for a move of their own, and the minutes they join the swarm: a spitter that
-/// holds its distance and shoots (close on it, or sidestep its orbs), a charger that shows its line
+/// holds its distance while it has shots (close on it, or sidestep its orbs), a charger that shows its line
 /// and rushes along it (step off the line), a splitter that bursts into quick small pieces (do not
 /// kill it at arm's length), and a tank that shoulders the crowd aside (it will reach you; kill it
 /// early). Their health follows the spawner's curve like every other kind; the weights are their
@@ -15,8 +15,8 @@ namespace Swarmline.Game.Content.Templates;
 /// </summary>
 public static class SpecialEnemyTemplates
 {
-    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, 0xFF4FD8, 0.38f, 3.2f, 6, 150, 2);
-    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, 0xFF2E3A, 0.42f, 3f, 14, 170, 2);
+    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, 0xFF4FD8, 0.38f, 3.2f, 6, 150, 1);
+    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, 0xFF2E3A, 0.42f, 3f, 14, 170, 1);
     public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, 0xFFA23B, 0.5f, 2.6f, 10, 220, 2);
 
     /// <summary>The splitter's pieces; never in the spawner's list. Their health comes from the splitter's.</summary>
@@ -24,10 +24,13 @@ public static class SpecialEnemyTemplates
 
     public static readonly EnemyKind Tank = new("Tank", SpriteShape.RoundedSquare, 0xD8243B, 1f, 1.6f, 22, 1200, 1);
 
-    public const float SpitterMinute = 2f;
-    public const float ChargerMinute = 3.5f;
-    public const float SplitterMinute = 6f;
-    public const float TankMinute = 8f;
+    public const float SpitterMinute = 2.5f;
+    public const float ChargerMinute = 4f;
+    public const float SplitterMinute = 7f;
+    public const float TankMinute = 9f;
+
+    /// <summary>Volleys a spitter has; then it walks in like the rest.</summary>
+    public const int SpitterVolleys = 4;
 
     /// <summary>The tank's body weighs this many times what its size alone would give, so the crowd
     /// gives way to it and it does not give way to the crowd.</summary>
@@ -44,8 +47,6 @@ public static class SpecialEnemyTemplates
 
     public static ObjectTemplate SpitterTemplate(EnemyShots shots) => EnemyTemplates.Template(Spitter, (o, enemy) =>
     {
-        var standOff = o.AddComponent<EnemyStandOff>();
-        standOff._enemy = enemy;
         var shooter = o.AddComponent<EnemyShooter>();
         shooter._enemy = enemy;
         shooter._shots = shots;
@@ -53,8 +54,16 @@ public static class SpecialEnemyTemplates
         shooter._interval = 3.2f;
         shooter._windUp = 0.55f;
         shooter._shotSpeed = 5f;
-        shooter._damage = 10;
+        shooter._damage = 8;
         shooter._muzzle = Spitter.Radius + 0.15f;
+        shooter._volleyLimit = SpitterVolleys;
+
+        // Just outside the guns' first reach: a step toward it brings it in range.
+        var standOff = o.AddComponent<EnemyStandOff>();
+        standOff._enemy = enemy;
+        standOff._shooter = shooter;
+        standOff._holdDistance = 5.8f;
+        standOff._band = 1f;
     });
 
     public static ObjectTemplate ChargerTemplate() => EnemyTemplates.Template(Charger, (o, enemy) =>
