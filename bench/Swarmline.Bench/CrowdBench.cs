@@ -3,6 +3,7 @@ using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
@@ -19,13 +20,18 @@ namespace Swarmline.Bench;
 /// while the player's firing range, pickup range and skill area track them and both guns fire.
 /// Enemies are too tough to die, so the crowd keeps its size. After a settling period it prints the
 /// median frame time, the median time per frame spent in physics steps (fixed hooks, world step and
-/// reports; frames of 1/60 s run a 0.02 s step five times in six) and the bytes allocated per frame.
+/// reports; frames of 1/60 s run a 0.02 s step five times in six) and the bytes allocated per frame;
+/// then how well the crowd keeps apart: the enemy pairs touching at the end, their mean overlap,
+/// and the smallest gap between an enemy and the player over the measured frames (negative: sunk in).
+/// The layers meet as in the run scene.
 /// </summary>
 public static class CrowdBench
 {
     private const int SettleFrames = 1800;
     private const int MeasuredFrames = 600;
     private const float Frame = 1f / 60f;
+    private const float EnemyRadius = 0.3f;
+    private const float PlayerRadius = 0.4f;
 
     public static void Run()
     {
@@ -39,9 +45,11 @@ public static class CrowdBench
     {
         var engine = new Engine(new EngineOptions { Seed = 1, WallClock = new ManualWallClock { FollowUnscaledTime = true } });
         var probe = new PhaseProbe();
-        engine.RegisterScene(new SceneRecipe("Crowd", scene => Build(scene, count, probe)));
+        var enemies = new List<RigidBody2D>(count);
+        engine.RegisterScene(new SceneRecipe("Crowd", scene => Build(scene, count, probe, enemies)));
         engine.LoadSceneNow("Crowd");
-        GameLayers.KeepGroundForPlayer(engine.Physics);
+        GamePhysics.Configure(engine.Physics);
+        var player = LevelManager.Instance!.Players[0].Transform;
 
         for (int i = 0; i < SettleFrames; i++)
         {
@@ -50,24 +58,62 @@ public static class CrowdBench
 
         var frameMs = new double[MeasuredFrames];
         var physicsMs = new double[MeasuredFrames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        float playerGap = float.MaxValue;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             probe.PhysicsTicks = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             engine.Tick(Frame);
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             physicsMs[i] = probe.PhysicsTicks * 1000.0 / Stopwatch.Frequency;
+            playerGap = MathF.Min(playerGap, PlayerGap(enemies, player));
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (touching, overlap) = Overlap(enemies);
         Array.Sort(frameMs);
         Array.Sort(physicsMs);
         Console.WriteLine(FormattableString.Invariant(
-            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs[MeasuredFrames / 2]:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1}"));
+            $"crowd n={count} frame_ms={frameMs[MeasuredFrames / 2]:F3} physics_ms={physicsMs[MeasuredFrames / 2]:F3} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} touching={touching} overlap_mean={overlap:F4} player_gap_min={playerGap:F3}"));
     }
 
-    private static void Build(Scene scene, int count, PhaseProbe probe)
+    /// <summary>Enemy pairs closer than their radii add up to, and how far they sink into each other on average.</summary>
+    private static (int Touching, double Mean) Overlap(List<RigidBody2D> enemies)
+    {
+        int touching = 0;
+        double sum = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            for (int j = i + 1; j < enemies.Count; j++)
+            {
+                float d = Vector2.Distance(enemies[i].Position, enemies[j].Position);
+                if (d < 2f * EnemyRadius)
+                {
+                    touching++;
+                    sum += (2f * EnemyRadius) - d;
+                }
+            }
+        }
+
+        return (touching, touching == 0 ? 0 : sum / touching);
+    }
+
+    /// <summary>The smallest distance between an enemy's edge and the player's (negative: sunk in).</summary>
+    private static float PlayerGap(List<RigidBody2D> enemies, Transform player)
+    {
+        var p = new Vector2(player.Position.X, player.Position.Y);
+        float gap = float.MaxValue;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            gap = MathF.Min(gap, Vector2.Distance(enemies[i].Position, p) - EnemyRadius - PlayerRadius);
+        }
+
+        return gap;
+    }
+
+    private static void Build(Scene scene, int count, PhaseProbe probe, List<RigidBody2D> enemies)
     {
         // First in the scene, so its fixed hook opens each step and its frame hook closes the physics phase.
         scene.Add(new SceneObject("Probe")).AddComponent(probe);
@@ -95,7 +141,8 @@ public static class CrowdBench
         {
             float angle = chance.Range(0f, MathF.Tau);
             float radius = chance.Range(8f, 8f + (count / 400f));
-            scene.Add(BuildEnemy(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f)));
+            var enemy = scene.Add(BuildEnemy(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f)));
+            enemies.Add(enemy.GetComponent<RigidBody2D>()!);
         }
     }
 
@@ -104,7 +151,7 @@ public static class CrowdBench
         var player = new SceneObject("Hero") { Layer = GameLayers.Player };
         var body = player.AddComponent<RigidBody2D>();
         body.BodyType = BodyType.Kinematic;
-        player.AddComponent<CircleCollider2D>().Radius = 0.4f;
+        player.AddComponent<CircleCollider2D>().Radius = PlayerRadius;
         player.AddComponent<Character>();
         player.AddComponent<CharacterMovement>();
         var health = player.AddComponent<Health>();
@@ -174,7 +221,7 @@ public static class CrowdBench
         var obj = new SceneObject("Enemy") { Layer = GameLayers.Enemy };
         obj.Transform.Position = position;
         var body = obj.AddComponent<RigidBody2D>();
-        obj.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        obj.AddComponent<CircleCollider2D>().Radius = EnemyRadius;
         var health = obj.AddComponent<Health>();
         health.DisableCollisionsOnDeath = true;
         var enemy = obj.AddComponent<Enemy>();

@@ -111,9 +111,7 @@ public static class RenderBench
             sprite.Recipe = enemyLooks[i % enemyLooks.Length];
             sprite.SortingOrder = 1;
             sprite.FlipX = (i & 1) == 0;
-            var animator = enemy.AddComponent<Animator>();
-            animator.SetBool("isStop", i % 10 == 0);
-            animator.SetBool("isDie", i % 50 == 0);
+            sprite.Pose = i % 50 == 0 ? SpritePose.Dying : i % 10 == 0 ? SpritePose.Frozen : SpritePose.Breathing;
             scene.Add(enemy);
             movers.Add(enemy.Transform);
         }

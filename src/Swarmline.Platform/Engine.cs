@@ -95,6 +95,15 @@ public sealed partial class Engine
     /// <summary>Sound effects; the host installs its player, otherwise sounds are silently skipped.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
+    /// <summary>The sound effects the game has registered, which the host turns into clips.</summary>
+    public SoundBank Sounds { get; } = new();
+
+    /// <summary>Set by <see cref="Quit"/>: the host ends the program after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program (the lobby's quit); the current frame still completes.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Components taking part in the per-frame step (for benchmarks and checks).</summary>
     public int UpdatingComponentCount => updates.Count;
 
@@ -111,7 +120,9 @@ public sealed partial class Engine
         current = this;
         AdvanceTime(unscaledSeconds);
         RunPendingStarts();
+        Input.NoteDevice();
         Ui.ProcessPointer(Input);
+        Ui.ProcessNavigation(Input);
         RunPhysics();
         updates.Run();
         Routines.ResumeAll();

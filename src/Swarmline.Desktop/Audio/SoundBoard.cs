@@ -5,65 +5,46 @@ using Swarmline.Platform.Diagnostics;
 namespace Swarmline.Desktop.Audio;
 
 /// <summary>
-/// The window's sound player: every <see cref="SoundId"/> synthesised once at start-up, with a few
-/// voices each so rapid repeats (shots) overlap instead of cutting each other off. Without an audio
-/// device it logs one line and stays silent.
+/// The window's sound player: every sound of the engine's <see cref="SoundBank"/> made into a clip
+/// once, at start-up (a key registered later on its first play), with a few voices each so rapid
+/// repeats (shots) overlap instead of cutting each other off. Without an audio device it logs one
+/// line and stays silent.
 /// </summary>
 internal sealed class SoundBoard : ISoundPlayer, IDisposable
 {
     private const int VoicesPerSound = 4;
 
-    private readonly Sound[][] voices = new Sound[(int)SoundId.Count][];
-    private readonly int[] nextVoice = new int[(int)SoundId.Count];
-    private readonly bool ready;
     /// <summary>Master volume at start: the synthesised clips are loud, and shots come many a second.</summary>
     public const float DefaultMasterVolume = 0.6f;
 
+    private readonly SoundBank bank;
+    private readonly Log log;
+    private readonly Dictionary<SoundKey, SoundVoices> clips = [];
+    private readonly bool ready;
     private float masterVolume = DefaultMasterVolume;
 
-    public unsafe SoundBoard(Log log)
+    public SoundBoard(SoundBank bank, Log log)
     {
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        this.bank = bank;
+        this.log = log;
+        // Without a sound card the sound system and the window library report the failure at
+        // length; the game's own line below is the one the player needs.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        ready = QuietStandardError.Run(static () =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready)
         {
             log.Info("No audio device could be opened; the game runs without sound.");
             return;
         }
 
-        for (int id = 0; id < (int)SoundId.Count; id++)
+        foreach (var key in bank.Keys)
         {
-            float[] samples = SoundSynth.Make((SoundId)id);
-            var pcm = new short[samples.Length];
-            for (int i = 0; i < samples.Length; i++)
-            {
-                pcm[i] = (short)Math.Clamp((int)(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-            }
-
-            Sound sound;
-            fixed (short* data = pcm)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)pcm.Length,
-                    SampleRate = SoundSynth.SampleRate,
-                    SampleSize = 16,
-                    Channels = 1,
-                    Data = data,
-                };
-
-                // The sound copies the samples into its own buffer.
-                sound = Raylib.LoadSoundFromWave(wave);
-            }
-
-            var set = new Sound[VoicesPerSound];
-            set[0] = sound;
-            for (int v = 1; v < VoicesPerSound; v++)
-            {
-                set[v] = Raylib.LoadSoundAlias(sound);
-            }
-
-            voices[id] = set;
+            Load(key);
         }
 
         Raylib.SetMasterVolume(masterVolume);
@@ -84,17 +65,24 @@ internal sealed class SoundBoard : ISoundPlayer, IDisposable
         }
     }
 
-    public void Play(SoundId id, float volume = 1f, float pitch = 1f)
+    public void Play(SoundKey key, float volume = 1f, float pitch = 1f)
     {
-        if (!ready || (uint)id >= (uint)SoundId.Count)
+        if (!ready || key.Name == null)
         {
             return;
         }
 
-        var set = voices[(int)id];
-        int v = nextVoice[(int)id];
-        nextVoice[(int)id] = (v + 1) % set.Length;
-        var voice = set[v];
+        if (!clips.TryGetValue(key, out var set))
+        {
+            set = Load(key);
+        }
+
+        if (set.Sounds.Length == 0)
+        {
+            return;
+        }
+
+        var voice = set.Next();
         Raylib.SetSoundVolume(voice, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f);
         Raylib.SetSoundPitch(voice, float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f);
         Raylib.PlaySound(voice);
@@ -107,21 +95,69 @@ internal sealed class SoundBoard : ISoundPlayer, IDisposable
             return;
         }
 
-        foreach (var set in voices)
+        foreach (var set in clips.Values)
         {
-            if (set == null)
+            var sounds = set.Sounds;
+            for (int v = sounds.Length - 1; v >= 1; v--)
             {
-                continue;
+                Raylib.UnloadSoundAlias(sounds[v]);
             }
 
-            for (int v = set.Length - 1; v >= 1; v--)
+            if (sounds.Length > 0)
             {
-                Raylib.UnloadSoundAlias(set[v]);
+                Raylib.UnloadSound(sounds[0]);
             }
-
-            Raylib.UnloadSound(set[0]);
         }
 
+        clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Makes the key's clip and its voices; a key the bank does not hold, or whose recipe
+    /// makes nothing, gets an empty set (logged once) and stays silent.</summary>
+    private unsafe SoundVoices Load(SoundKey key)
+    {
+        float[]? samples = bank.Synthesize(key);
+        if (samples == null || samples.Length == 0)
+        {
+            log.Info($"The sound '{key.Name}' is not registered or makes no samples; it stays silent.");
+            var none = new SoundVoices([]);
+            clips[key] = none;
+            return none;
+        }
+
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = float.IsFinite(samples[i]) ? samples[i] : 0f;
+            pcm[i] = (short)Math.Clamp((int)(s * short.MaxValue), short.MinValue, short.MaxValue);
+        }
+
+        Sound sound;
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = SoundBank.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+
+            // The sound copies the samples into its own buffer.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        var sounds = new Sound[VoicesPerSound];
+        sounds[0] = sound;
+        for (int v = 1; v < VoicesPerSound; v++)
+        {
+            sounds[v] = Raylib.LoadSoundAlias(sound);
+        }
+
+        var set = new SoundVoices(sounds);
+        clips[key] = set;
+        return set;
     }
 }

@@ -24,11 +24,29 @@ internal sealed class InputMapper
         (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3),
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+    ];
+
+    // Further keys that count as one of the above: the keypad's digits and Enter.
+    private static readonly (Key Key, KeyboardKey Raylib)[] Aliases =
+    [
+        (Key.D1, KeyboardKey.Kp1), (Key.D2, KeyboardKey.Kp2), (Key.D3, KeyboardKey.Kp3), (Key.Enter, KeyboardKey.KpEnter),
+    ];
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     ];
 
     private readonly InputSample sample = new();
     private readonly ButtonEdge pointer = new();
-    private readonly ButtonEdge[] keys = NewEdges();
+    private readonly ButtonEdge[] keys = NewEdges((int)Key.Count);
+    private readonly ButtonEdge[] pads = NewEdges((int)PadButton.Count);
 
     /// <summary>Reads the window and applies what it reported to <paramref name="input"/>.</summary>
     public void Fill(InputState input)
@@ -63,12 +81,19 @@ internal sealed class InputMapper
             input.SetKey(key, edge.Held, edge.Pressed);
         }
 
+        foreach (var (button, _) in PadButtons)
+        {
+            var edge = pads[(int)button];
+            edge.Next(focused && frame.IsPadDown(button), focused && frame.PadWentDown(button));
+            input.SetPad(button, edge.Held, edge.Pressed);
+        }
+
         input.GamepadStick = focused ? frame.Stick : Vector2.Zero;
     }
 
-    private static ButtonEdge[] NewEdges()
+    private static ButtonEdge[] NewEdges(int count)
     {
-        var edges = new ButtonEdge[(int)Key.Count];
+        var edges = new ButtonEdge[count];
         for (int i = 0; i < edges.Length; i++)
         {
             edges[i] = new ButtonEdge();
@@ -99,21 +124,27 @@ internal sealed class InputMapper
             frame.SetKey(key, Raylib.IsKeyDown(raylib), Raylib.IsKeyPressed(raylib));
         }
 
+        foreach (var (key, raylib) in Aliases)
+        {
+            frame.SetKey(key, frame.IsKeyDown(key) || Raylib.IsKeyDown(raylib), frame.KeyWentDown(key) || Raylib.IsKeyPressed(raylib));
+        }
+
         // The queue holds every key that went down since the last poll, also one already up again.
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
-            foreach (var (key, raylib) in Keys)
-            {
-                if ((int)raylib == code)
-                {
-                    frame.SetKey(key, frame.IsKeyDown(key), wentDown: true);
-                }
-            }
+            MarkWentDown(frame, Keys, code);
+            MarkWentDown(frame, Aliases, code);
+        }
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (button, raylib) in PadButtons)
+        {
+            frame.SetPad(button, pad && Raylib.IsGamepadButtonDown(0, raylib), pad && Raylib.IsGamepadButtonPressed(0, raylib));
         }
 
         var stick = Vector2.Zero;
-        if (Raylib.IsGamepadAvailable(0))
+        if (pad)
         {
             // The library's stick y points down; the engine's points up.
             stick = StickDeadZone.Apply(new Vector2(
@@ -122,5 +153,16 @@ internal sealed class InputMapper
         }
 
         frame.Stick = stick;
+    }
+
+    private static void MarkWentDown(InputSample frame, (Key Key, KeyboardKey Raylib)[] table, int code)
+    {
+        foreach (var (key, raylib) in table)
+        {
+            if ((int)raylib == code)
+            {
+                frame.SetKey(key, frame.IsKeyDown(key), wentDown: true);
+            }
+        }
     }
 }

@@ -12,6 +12,8 @@ internal sealed class InputSample
 {
     private readonly bool[] keyDown = new bool[(int)Key.Count];
     private readonly bool[] keyWentDown = new bool[(int)Key.Count];
+    private readonly bool[] padDown = new bool[(int)PadButton.Count];
+    private readonly bool[] padWentDown = new bool[(int)PadButton.Count];
 
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
@@ -39,5 +41,15 @@ internal sealed class InputSample
     {
         keyDown[(int)key] = down;
         keyWentDown[(int)key] = wentDown;
+    }
+
+    public bool IsPadDown(PadButton button) => padDown[(int)button];
+
+    public bool PadWentDown(PadButton button) => padWentDown[(int)button];
+
+    public void SetPad(PadButton button, bool down, bool wentDown)
+    {
+        padDown[(int)button] = down;
+        padWentDown[(int)button] = wentDown;
     }
 }

@@ -10,8 +10,6 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The shipped font, relative to the program's folder.</summary>
     public static readonly string FontFile = Path.Combine("assets", "fonts", "NanumGothicBold.ttf");
 
-    private static readonly string[] TextAssemblies = ["Swarmline.Game.dll", "Swarmline.Framework.dll", "Swarmline.dll"];
-
     private readonly SpriteAtlas atlas;
     private readonly TextRenderer text;
     private readonly WorldRenderer world;
@@ -21,9 +19,9 @@ internal sealed class FrameRenderer : IDisposable
     {
         atlas = new SpriteAtlas(log);
         var strings = new List<string>();
-        foreach (string assembly in TextAssemblies)
+        foreach (var assembly in GlyphSet.AssembliesFrom(typeof(FrameRenderer).Assembly, "Swarmline"))
         {
-            strings.AddRange(GlyphSet.StringsIn(Path.Combine(AppContext.BaseDirectory, assembly)));
+            strings.AddRange(GlyphSet.StringsIn(assembly));
         }
 
         text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, FontFile), GlyphSet.Build(strings), log);

@@ -1,6 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Swarmline.Desktop.Rendering;
 
@@ -64,25 +65,21 @@ internal static class GlyphSet
         return result;
     }
 
-    /// <summary>Every string literal and string constant of a .NET assembly; none when the file is missing or unreadable.</summary>
-    public static List<string> StringsIn(string assemblyPath)
+    /// <summary>Every string literal and string constant of a loaded assembly, read from its metadata in
+    /// memory, so it works as well when the assemblies are bundled inside one executable as when they
+    /// lie beside it; none for an assembly without metadata of its own (one made at run time).</summary>
+    public static unsafe List<string> StringsIn(Assembly assembly)
     {
+        ArgumentNullException.ThrowIfNull(assembly);
         var strings = new List<string>();
-        if (!File.Exists(assemblyPath))
+        if (!assembly.TryGetRawMetadata(out byte* blob, out int length))
         {
             return strings;
         }
 
         try
         {
-            using var stream = File.OpenRead(assemblyPath);
-            using var pe = new PEReader(stream);
-            if (!pe.HasMetadata)
-            {
-                return strings;
-            }
-
-            var reader = pe.GetMetadataReader();
+            var reader = new MetadataReader(blob, length);
             var handle = MetadataTokens.UserStringHandle(1);
             for (int guard = 0; !handle.IsNil && guard < 1_000_000; guard++)
             {
@@ -95,17 +92,48 @@ internal static class GlyphSet
                 var constant = reader.GetConstant(MetadataTokens.ConstantHandle(row));
                 if (constant.TypeCode == ConstantTypeCode.String)
                 {
-                    var blob = reader.GetBlobReader(constant.Value);
-                    strings.Add(blob.ReadUTF16(blob.Length));
+                    var text = reader.GetBlobReader(constant.Value);
+                    strings.Add(text.ReadUTF16(text.Length));
                 }
             }
         }
-        catch (Exception e) when (e is BadImageFormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is BadImageFormatException or InvalidOperationException)
         {
             strings.Clear();
         }
 
         return strings;
+    }
+
+    /// <summary><paramref name="root"/> and every assembly it references, directly or not, whose name
+    /// starts with <paramref name="prefix"/>: the game's own assemblies, whatever the host imports.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the game's own assemblies are followed; a reference whose assembly a trimmed build left out fails to load and is skipped.")]
+    public static List<Assembly> AssembliesFrom(Assembly root, string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var found = new List<Assembly> { root };
+        var seen = new HashSet<string>(StringComparer.Ordinal) { root.GetName().Name ?? string.Empty };
+        for (int i = 0; i < found.Count; i++)
+        {
+            foreach (var name in found[i].GetReferencedAssemblies())
+            {
+                if (name.Name == null || !name.Name.StartsWith(prefix, StringComparison.Ordinal) || !seen.Add(name.Name))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    found.Add(Assembly.Load(name));
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // A reference the trimmer left without its assembly has no texts to draw.
+                }
+            }
+        }
+
+        return found;
     }
 
     private static void AddCommonSyllables(SortedSet<int> set)

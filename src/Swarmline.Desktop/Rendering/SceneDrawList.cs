@@ -1,4 +1,3 @@
-using Swarmline.Framework.Combat;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
@@ -7,8 +6,7 @@ namespace Swarmline.Desktop.Rendering;
 /// <summary>
 /// The world's draws of one frame, in order: every sprite renderer with a recipe and every line
 /// renderer of two or more points that is active and enabled, sorted by sorting order and then
-/// scene order (depth first, an object's components before its children). Each sprite carries the
-/// nearest enabled animator and health component on its object or a parent, which pose it.
+/// scene order (depth first, an object's components before its children).
 /// Allocates nothing once its arrays have grown to the scene's size.
 /// </summary>
 internal sealed class SceneDrawList
@@ -30,7 +28,7 @@ internal sealed class SceneDrawList
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], null, null);
+            Visit(roots[i]);
         }
 
         // Keys of primitives sort without a comparer object, so the sort allocates nothing.
@@ -44,7 +42,7 @@ internal sealed class SceneDrawList
         Count = 0;
     }
 
-    private void Visit(SceneObject obj, Animator? inheritedAnimator, Health? inheritedHealth)
+    private void Visit(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -52,30 +50,15 @@ internal sealed class SceneDrawList
         }
 
         var components = obj.Components;
-        var animator = inheritedAnimator;
-        var health = inheritedHealth;
-        for (int c = 0; c < components.Count; c++)
-        {
-            switch (components[c])
-            {
-                case Animator { IsActiveAndEnabled: true } ownAnimator:
-                    animator = ownAnimator;
-                    break;
-                case Health { IsActiveAndEnabled: true } ownHealth:
-                    health = ownHealth;
-                    break;
-            }
-        }
-
         for (int c = 0; c < components.Count; c++)
         {
             switch (components[c])
             {
                 case SpriteRenderer { IsActiveAndEnabled: true, Recipe: not null } sprite:
-                    Push(new DrawItem(sprite.SortingOrder, sequence++, sprite, null, animator, health));
+                    Push(new DrawItem(sprite.SortingOrder, sequence++, sprite, null));
                     break;
                 case LineRenderer { IsActiveAndEnabled: true, PositionCount: > 1 } line:
-                    Push(new DrawItem(line.SortingOrder, sequence++, null, line, null, null));
+                    Push(new DrawItem(line.SortingOrder, sequence++, null, line));
                     break;
             }
         }
@@ -83,7 +66,7 @@ internal sealed class SceneDrawList
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].SceneObject, animator, health);
+            Visit(children[i].SceneObject);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Swarmline.Platform;
+using Swarmline.Platform.Input;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.UI;
 using Image = Swarmline.Platform.UI.Image;
@@ -11,7 +12,10 @@ namespace Swarmline.Desktop.Rendering;
 /// Draws the widgets of every canvas over the world, in the order the UI model lists them:
 /// pictures and rectangles (with horizontal, vertical and radial fills), panel backgrounds, buttons
 /// in their hover, pressed and disabled looks, and texts, each faded by its opacity groups. Sliders
-/// draw through their fill and handle widgets. Allocates nothing per frame once its list has grown.
+/// draw through their fill and handle widgets. Over everything, the focus ring of the keyboard and
+/// gamepad focus, when the UI model shows one: a bright rounded outline a little outside the
+/// focused widget, breathing slowly on unscaled time, with the focused button lifted like a hovered
+/// one. Allocates nothing per frame once its list has grown.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -20,6 +24,10 @@ internal sealed class UiRenderer
     private readonly List<UiDrawItem> items = new(256);
     private readonly SpriteAtlas atlas;
     private readonly TextRenderer text;
+    private UiRect? focusRing;
+    private Widget? focused;
+    private float ringPhase;
+    private bool pointerInUse;
 
     public UiRenderer(SpriteAtlas atlas, TextRenderer text)
     {
@@ -33,6 +41,10 @@ internal sealed class UiRenderer
     public void Prepare(Engine engine)
     {
         engine.Ui.CollectVisible(items);
+        focusRing = engine.Ui.FocusRing;
+        focused = focusRing != null ? engine.Ui.Focused : null;
+        pointerInUse = engine.Input.LastDevice == InputDevice.Pointer;
+        ringPhase = (float)(engine.Time.UnscaledTime % 1.6) / 1.6f;
         for (int i = 0; i < items.Count; i++)
         {
             switch (items[i].Widget)
@@ -75,17 +87,39 @@ internal sealed class UiRenderer
             }
         }
 
+        if (focusRing is { } ring && items.Count > 0)
+        {
+            DrawFocusRing(ring, items[^1].Scale);
+        }
+
         items.Clear();
+    }
+
+    private void DrawFocusRing(UiRect rect, float scale)
+    {
+        // Outside the lift of a focused button (4% of its size) by a few pixels more.
+        float marginX = (6f * scale) + (rect.Width * 0.02f);
+        float marginY = (6f * scale) + (rect.Height * 0.02f);
+        var outer = new Rectangle(rect.X - marginX, rect.Y - marginY, rect.Width + (2f * marginX), rect.Height + (2f * marginY));
+        float roundness = Math.Clamp(24f * scale / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)), 0.05f, 1f);
+        float breath = 0.5f + (0.5f * MathF.Sin(ringPhase * MathF.Tau));
+        var glow = Rgba.FromHex(0xFFE27A, 0.18f + (0.17f * breath)).ToColor(1f);
+        var line = Rgba.FromHex(0xFFF3C4).ToColor(1f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, MathF.Max(2f, 7f * scale), glow);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, MathF.Max(1.5f, 3f * scale), line);
     }
 
     private void DrawButton(Button button, in UiDrawItem item)
     {
-        // Hovered buttons lift a little, pressed ones sink; the tint does the rest.
-        float grow = button.State switch
+        // Hovered buttons lift a little, pressed ones sink; the tint does the rest. While the keys
+        // or a gamepad are in use the focused button lifts instead, and a pointer resting
+        // somewhere lifts nothing.
+        var state = button.State == ButtonState.Hover && !pointerInUse ? ButtonState.Normal : button.State;
+        float grow = state switch
         {
             ButtonState.Hover => 1.04f,
             ButtonState.Pressed => 0.95f,
-            _ => 1f,
+            _ => button == focused ? 1.04f : 1f,
         };
         var rect = item.ScreenRect;
         if (grow != 1f)

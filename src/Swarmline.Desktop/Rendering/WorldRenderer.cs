@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Swarmline.Framework.Combat;
 using Swarmline.Platform;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -10,8 +9,9 @@ namespace Swarmline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world of the current scene through its main camera, in the order of
-/// <see cref="SceneDrawList"/>: sprites posed by their animator (breathing, frozen, dying) and
-/// blinking while their health component flickers, lines with a neon glow. Reads the scene only.
+/// <see cref="SceneDrawList"/>: sprites in their pose (breathing, frozen, dying) and blink, lines
+/// with a neon glow; while the camera's world pace is below 1, sprites move on screen at that pace
+/// (<see cref="PaceHold"/>). Reads the scene only.
 /// Allocates nothing per frame once its lists have grown to the scene's size.
 /// </summary>
 internal sealed class WorldRenderer
@@ -21,8 +21,8 @@ internal sealed class WorldRenderer
         new Rgba(0.3f, 0.8f, 1f, 0.9f), 1f, 1f, OutlineWidth: 0.06f, GlowSize: 0.22f);
 
     private readonly SpriteAtlas atlas;
-    private readonly Dictionary<Animator, double> dyingSince = new(256, ReferenceEqualityComparer.Instance);
     private readonly SceneDrawList list = new();
+    private readonly PaceHold paceHold = new();
 
     // Each listed sprite's picture and white silhouette, looked up once while baking and used for its draw.
     private AtlasEntry[] pictures = new AtlasEntry[1024];
@@ -31,7 +31,6 @@ internal sealed class WorldRenderer
     private Vector2[] linePoints = new Vector2[64];
     private float[] lineWidths = new float[64];
     private Vector2[] lineNormals = new Vector2[64];
-    private long frames;
 
     public WorldRenderer(SpriteAtlas atlas) => this.atlas = atlas;
 
@@ -67,12 +66,13 @@ internal sealed class WorldRenderer
         atlas.Commit();
 
         double time = engine.Time.GameTime;
+        paceHold.Begin(view.Pace);
         int drawn = 0;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
             bool shown = item.Sprite != null
-                ? DrawSprite(item.Sprite, item.Animator, item.Health, pictures[i], flashes[i], view, time)
+                ? DrawSprite(item.Sprite, pictures[i], flashes[i], view, time)
                 : DrawLine(item.Line!, view);
             if (shown)
             {
@@ -81,40 +81,16 @@ internal sealed class WorldRenderer
         }
 
         DrawnCount = drawn;
-        if (++frames % 120 == 0)
-        {
-            ForgetFinishedDeaths();
-        }
-
         list.Clear();
     }
 
     /// <param name="white">The silhouette; only read when the sprite flashes, and then fetched for it while baking.</param>
-    private bool DrawSprite(SpriteRenderer sprite, Animator? animator, Health? health, in AtlasEntry entry, in AtlasEntry white, in WorldView view, double time)
+    private bool DrawSprite(SpriteRenderer sprite, in AtlasEntry entry, in AtlasEntry white, in WorldView view, double time)
     {
-        bool blinkOff = health != null && !health.FlickerVisible;
-        var pose = blinkOff ? SpritePose.For(false, false, false, 0f, time, 0, blinkOff: true) : SpritePose.Plain;
-        if (animator != null)
-        {
-            bool dying = animator.GetBool("isDie");
-            float dyingFor = 0f;
-            if (dying)
-            {
-                if (!dyingSince.TryGetValue(animator, out double since))
-                {
-                    since = time;
-                    dyingSince[animator] = since;
-                }
-
-                dyingFor = (float)(time - since);
-            }
-            else if (dyingSince.Count > 0)
-            {
-                dyingSince.Remove(animator);
-            }
-
-            pose = SpritePose.For(true, animator.GetBool("isStop"), dying, dyingFor, time, animator.SceneObject.InstanceId, blinkOff);
-        }
+        bool blinkOff = sprite.Blinks && !sprite.Blink.ShownAt(time);
+        var pose = sprite.Pose == SpritePose.Still && !blinkOff
+            ? SpriteLook.Plain
+            : SpriteLook.For(sprite.Pose, (float)(time - sprite.PoseSince), time, sprite.SceneObject.InstanceId, blinkOff);
 
         if (pose.Alpha <= 0.003f)
         {
@@ -127,7 +103,13 @@ internal sealed class WorldRenderer
         float size = sprite.Size * pose.Scale;
         float width = entry.DrawWidth * MathF.Abs(scale.X) * size * view.PixelsPerUnit;
         float height = entry.DrawHeight * MathF.Abs(scale.Y) * size * view.PixelsPerUnit;
-        var screen = view.ToScreen(new Vector2(position.X, position.Y));
+        var world = new Vector2(position.X, position.Y) + sprite.Offset;
+        if (view.Pace < 1f)
+        {
+            world = paceHold.Place(sprite, world, view.Pace);
+        }
+
+        var screen = view.ToScreen(world);
         if (width < 0.5f || height < 0.5f || !view.Touches(screen, MathF.Max(width, height) * 0.75f))
         {
             return false;
@@ -157,7 +139,8 @@ internal sealed class WorldRenderer
             var whiteSource = white.Source;
             whiteSource.Width = source.Width < 0f ? -whiteSource.Width : whiteSource.Width;
             whiteSource.Height = source.Height < 0f ? -whiteSource.Height : whiteSource.Height;
-            Raylib.DrawTexturePro(atlas.Page(white.Page), whiteSource, dest, origin, rotation, Rgba.White.ToColor(flash * 0.85f * pose.Alpha));
+            var flashColor = sprite.FlashColor;
+            Raylib.DrawTexturePro(atlas.Page(white.Page), whiteSource, dest, origin, rotation, flashColor.ToColor(flash * 0.85f * pose.Alpha));
         }
 
         if (pose.Frost)
@@ -303,14 +286,4 @@ internal sealed class WorldRenderer
         return view.ToScreen(new Vector2(world.X, world.Y));
     }
 
-    private void ForgetFinishedDeaths()
-    {
-        foreach (var pair in dyingSince)
-        {
-            if (pair.Key.IsDestroyed || !pair.Key.IsActiveAndEnabled || !pair.Key.GetBool("isDie"))
-            {
-                dyingSince.Remove(pair.Key);
-            }
-        }
-    }
 }

@@ -1,10 +1,11 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
+using Swarmline.Game.Frontend;
+using Swarmline.Game.Pilots;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
@@ -15,7 +16,10 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// The game in a window: opens it, then each frame maps input, ticks the engine once with the real
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
-/// fullscreen, F12 screenshot). Closing the window flushes the preferences.
+/// fullscreen, F12 screenshot). Closing the window, the game's own quit, or a stop signal flushes the
+/// preferences. The exit code is <see cref="ExitCodes.Failed"/> when anything logged an error, and
+/// when a screenshot asked for with --screenshot-after was not written (the run ended first, or the
+/// write failed).
 /// </summary>
 internal static class WindowHost
 {
@@ -26,14 +30,15 @@ internal static class WindowHost
         options = KeepLibraryCapturesInDataFolder(options, dataFolder, engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Swarmline");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, $"Swarmline {GameVersion.Number}");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
 
         // Escape belongs to the game (it pauses); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -41,13 +46,13 @@ internal static class WindowHost
         // Vsync alone does not cap the rate under a virtual display; the explicit cap does.
         Raylib.SetTargetFPS(engine.Time.TargetFrameRate);
 
-        var sound = new SoundBoard(engine.Log);
+        var sound = new SoundBoard(engine.Sounds, engine.Log);
         engine.Sound = sound;
         var renderer = new FrameRenderer(engine.Log);
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
         try
         {
-            return Loop(engine, options, firstScene, dataFolder, renderer, settings);
+            Loop(engine, options, firstScene, dataFolder, renderer, settings);
         }
         finally
         {
@@ -58,6 +63,9 @@ internal static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+
+        // Counted after the last saves, so that one that failed is not reported as success.
+        return ExitCodes.For(engine.Log);
     }
 
     /// <summary>
@@ -87,15 +95,13 @@ internal static class WindowHost
         return options;
     }
 
-    private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
+    private static void Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
     {
         var input = new InputMapper();
+        var pilot = engine.GetService<PilotSeat>();
         var timings = new FrameTimings();
 
-        // Ctrl+C and a polite kill close the window like its close button, so preferences are flushed.
-        var stop = new StopRequest();
-        using var interrupt = TryRegister(PosixSignal.SIGINT, stop);
-        using var terminate = TryRegister(PosixSignal.SIGTERM, stop);
+        using var stop = new StopSignals();
         int targetFps = engine.Time.TargetFrameRate;
         engine.LoadSceneNow(firstScene);
 
@@ -103,7 +109,7 @@ internal static class WindowHost
         long frame = 0;
         bool screenshotRequested = false;
         var libraryCaptures = new LibraryCaptureAdopter(Directory.GetCurrentDirectory(), dataFolder);
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
             // The library's first frame times cover the start-up (font, atlas, scene); the game
             // starts with plain frames instead of a jump.
@@ -124,6 +130,7 @@ internal static class WindowHost
 
             long start = Stopwatch.GetTimestamp();
             input.Fill(engine.Input);
+            pilot?.BeforeFrame();
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
             if (engine.Time.TargetFrameRate != targetFps && engine.Time.TargetFrameRate > 0)
@@ -138,10 +145,10 @@ internal static class WindowHost
 
             if (options.ScreenshotAfter is { } after && elapsed >= after)
             {
-                // The check run's result is the screenshot: a failed one is a failed run.
-                bool written = ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
+                // The check run's result is the screenshot: a failed write logs its error, which fails the run.
+                ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
                 Raylib.EndDrawing();
-                return written ? 0 : 1;
+                return;
             }
 
             if (screenshotRequested)
@@ -164,18 +171,10 @@ internal static class WindowHost
             }
         }
 
-        return 0;
-    }
-
-    private static PosixSignalRegistration? TryRegister(PosixSignal signal, StopRequest stop)
-    {
-        try
+        if (options.ScreenshotAfter is { } due)
         {
-            return PosixSignalRegistration.Create(signal, stop.Handle);
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return null;
+            engine.Log.Error(FormattableString.Invariant(
+                $"Screenshot: the run ended after {frame} frames ({elapsed:F1} s), before the screenshot due at {due} s; nothing was written to {options.ScreenshotOut}."));
         }
     }
 
@@ -189,17 +188,5 @@ internal static class WindowHost
         }
 
         return Raylib.IsKeyPressed(KeyboardKey.F12);
-    }
-
-    /// <summary>Remembers that the process was asked to stop; the frame loop ends at its next turn.</summary>
-    private sealed class StopRequest
-    {
-        public volatile bool Requested;
-
-        public void Handle(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            Requested = true;
-        }
     }
 }

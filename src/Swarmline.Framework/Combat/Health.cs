@@ -26,8 +26,8 @@ public class Health : Component
     private bool damageDisabled;
     private double lastHitTime = double.NegativeInfinity;
     private float invulnerabilitySeconds;
-    private double flickerStart = double.NegativeInfinity;
-    private float flickerSeconds;
+    private SpriteBlink flicker;
+    private bool blinkWritten;
     private bool modelHidden;
     private RoutineHandle removal;
 
@@ -73,25 +73,20 @@ public class Health : Component
     public bool IsInvulnerable => damageDisabled || InHitWindow;
 
     /// <summary>True while the flicker of the last accepted hit runs.</summary>
-    public bool IsFlickering => flickerSeconds > 0f && Engine.Time.GameTime - flickerStart + Slack < flickerSeconds;
+    public bool IsFlickering => flicker.RunsAt(Engine.Time.GameTime);
 
-    /// <summary>Whether the model is shown in this phase of the blink (always true without a flicker).</summary>
-    public bool FlickerVisible
-    {
-        get
-        {
-            if (!IsFlickering || FlickerInterval <= 0f)
-            {
-                return true;
-            }
-
-            long phase = (long)((Engine.Time.GameTime - flickerStart) / FlickerInterval);
-            return phase % 2 == 1;
-        }
-    }
+    /// <summary>Whether the model is shown in this phase of the blink (always true without a flicker).
+    /// The same window is written into <see cref="SpriteRenderer.Blink"/> of every sprite this health
+    /// owns (those of its object and of children without a health of their own), which the host reads.</summary>
+    public bool FlickerVisible => flicker.ShownAt(Engine.Time.GameTime);
 
     /// <summary>The instigator of the last accepted hit.</summary>
     public SceneObject? LastInstigator { get; private set; }
+
+    /// <summary>Health the last accepted hit took: its amount after the reduction, but never more
+    /// than was left (a 9999999 blow on 30 health took 30) nor below 0. Set before <see cref="Hit"/>
+    /// is sent, so its listeners read the hit they hear of.</summary>
+    public int LastDamage { get; private set; }
 
     private bool InHitWindow => invulnerabilitySeconds > 0f && Engine.Time.GameTime - lastHitTime + Slack < invulnerabilitySeconds;
 
@@ -125,13 +120,13 @@ public class Health : Component
             damage = (int)MathF.Round(amount - (amount * DamageReduction), MidpointRounding.ToEven);
         }
 
+        LastDamage = Math.Clamp(damage, 0, Math.Max(CurrentHealth, 0));
         CurrentHealth -= damage;
         LastInstigator = instigator;
         double now = Engine.Time.GameTime;
         if (flickerDuration > 0f)
         {
-            flickerStart = now;
-            flickerSeconds = flickerDuration;
+            SetFlicker(new SpriteBlink(now, flickerDuration, FlickerInterval));
         }
 
         if (invincibilityDuration > 0f)
@@ -179,7 +174,10 @@ public class Health : Component
         IsDead = false;
         lastHitTime = double.NegativeInfinity;
         invulnerabilitySeconds = 0f;
-        flickerSeconds = 0f;
+        if (flicker != default)
+        {
+            SetFlicker(default);
+        }
         RestoreAfterDeath();
         Revived?.Invoke();
     }
@@ -203,6 +201,49 @@ public class Health : Component
         if (ResetHealthOnEnable)
         {
             Revive();
+        }
+        else if (flicker.RunsAt(Engine.Time.GameTime))
+        {
+            SetFlicker(flicker);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // A switched-off health no longer blinks what it owns; its own window stays for when it returns.
+        if (blinkWritten)
+        {
+            WriteBlink(SceneObject, default);
+            blinkWritten = false;
+        }
+    }
+
+    private void SetFlicker(SpriteBlink window)
+    {
+        flicker = window;
+        WriteBlink(SceneObject, window);
+        blinkWritten = window != default;
+    }
+
+    private static void WriteBlink(SceneObject obj, SpriteBlink window)
+    {
+        var components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is SpriteRenderer sprite)
+            {
+                sprite.Blink = window;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.GetComponent<Health>() is not { Enabled: true })
+            {
+                WriteBlink(child, window);
+            }
         }
     }
 

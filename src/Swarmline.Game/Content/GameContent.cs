@@ -1,19 +1,21 @@
 using Swarmline.Game.Content.Characters;
 using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Feedback;
 using Swarmline.Platform;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Content;
 
-/// <summary>The game's three scenes, registered with an engine in one call.</summary>
+/// <summary>The game's three scenes and its sounds, registered with an engine in one call.</summary>
 public static class GameContent
 {
     /// <summary>The scene a new game opens with.</summary>
     public const string FirstScene = LobbySceneBuilder.SceneName;
 
-    /// <summary>Registers "Lobby", "Main" and "BridgeScene".</summary>
+    /// <summary>Registers "Lobby", "Main" and "BridgeScene", and the sound effects they play.</summary>
     public static void RegisterScenes(Engine engine)
     {
+        GameSounds.Register(engine);
         engine.RegisterScene(new SceneRecipe(LobbySceneBuilder.SceneName, BuildLobby));
         engine.RegisterScene(new SceneRecipe(MainSceneBuilder.SceneName, static scene => MainSceneBuilder.Build(scene)));
         engine.RegisterScene(new SceneRecipe(BridgeSceneBuilder.SceneName, static scene => BridgeSceneBuilder.Build(scene)));

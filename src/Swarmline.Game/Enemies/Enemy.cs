@@ -2,6 +2,7 @@ using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Physics;
@@ -137,6 +138,7 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         }
 
         ResetEnemy();
+        ShowPose();
     }
 
     protected override void OnEnabled()
@@ -148,27 +150,48 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         }
     }
 
+    /// <summary>The sprite pose that the animator's parameters stand for: dying over frozen over moving.</summary>
+    public static SpritePose PoseOf(Animator animator) =>
+        animator.GetBool(IsDieParameter) ? SpritePose.Dying
+        : animator.GetBool(IsStopParameter) ? SpritePose.Frozen
+        : SpritePose.Breathing;
+
     private void BeginRun()
     {
         _anim?.SetBool(IsStopParameter, false);
         _anim?.SetBool(IsDieParameter, false);
+        ShowPose();
         if (_model != null)
         {
             _model.Color = Rgba.White;
         }
     }
 
-    private void BeginDie() => _anim?.SetBool(IsDieParameter, true);
+    private void BeginDie()
+    {
+        _anim?.SetBool(IsDieParameter, true);
+        ShowPose();
+    }
 
     private void BeginFrozen()
     {
         _anim?.SetBool(IsStopParameter, true);
+        ShowPose();
         if (_model != null)
         {
             _model.Color = FrozenTint;
         }
 
         _frozenTicker = 0f;
+    }
+
+    // The animator keeps its named parameters; the sprite carries the pose the host draws.
+    private void ShowPose()
+    {
+        if (_anim != null && _model != null)
+        {
+            _model.Pose = PoseOf(_anim);
+        }
     }
 
     private void TrackingPlayer()
@@ -252,6 +275,8 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
 
     private void OnHit(SceneObject? attacker, bool isBullet)
     {
+        // The damage meters hear of every hit; they change nothing the game reads.
+        DamageDealtEvent.Trigger(Engine, attacker, _health!.LastDamage);
         if (!isBullet)
         {
             return;

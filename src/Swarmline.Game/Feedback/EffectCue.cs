@@ -1,4 +1,3 @@
-using Swarmline.Platform.Audio;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Feedback;
@@ -19,7 +18,7 @@ public sealed class EffectCue : Component, IFrameUpdate
         }
 
         pending = false;
-        var layer = FeedbackLayer.Instance;
+        var layer = FeedbackLayer.Active;
         if (layer == null)
         {
             return;
@@ -29,19 +28,19 @@ public sealed class EffectCue : Component, IFrameUpdate
         switch (_cue)
         {
             case Cue.Small:
-                layer.ShowExplosion(at, 0.1f, SoundId.Explosion);
+                layer.ShowExplosion(at, 0.1f, GameSounds.Explosion);
                 break;
             case Cue.Medium:
-                layer.ShowExplosion(at, 0.22f, SoundId.Explosion);
+                layer.ShowExplosion(at, 0.22f, GameSounds.Explosion);
                 break;
             case Cue.Big:
-                layer.ShowExplosion(at, 0.4f, SoundId.Explosion);
+                layer.ShowExplosion(at, 0.4f, GameSounds.Explosion);
                 break;
             case Cue.Freeze:
-                layer.ShowExplosion(at, 0f, SoundId.Freeze);
+                layer.ShowExplosion(at, 0f, GameSounds.Freeze);
                 break;
             case Cue.Lightning:
-                layer.ShowExplosion(at, 0.05f, SoundId.Lightning);
+                layer.ShowExplosion(at, 0.05f, GameSounds.Lightning);
                 break;
         }
     }

@@ -13,6 +13,8 @@ namespace Swarmline.Game.Progression;
 /// </summary>
 public sealed class SurvivedBanner : Component, IFrameUpdate
 {
+    public MyGameManager _run = null!;
+    public RunStats _stats = null!;
     public SceneObject _panel = null!;
     public OpacityGroup _group = null!;
     public Text _headline = null!;
@@ -32,9 +34,9 @@ public sealed class SurvivedBanner : Component, IFrameUpdate
     {
         if (!Reached)
         {
-            if (RunStats.Instance is { } stats && stats.SecondsSurvived >= _atSeconds)
+            if (_stats.SecondsSurvived >= _atSeconds)
             {
-                Show(stats);
+                Show();
             }
 
             return;
@@ -56,15 +58,14 @@ public sealed class SurvivedBanner : Component, IFrameUpdate
 
     protected override void OnCreated() => _panel.SetActive(false);
 
-    private void Show(RunStats stats)
+    private void Show()
     {
         Reached = true;
         shownFor = 0f;
-        var run = MyGameManager.Instance;
         _headline.Content = "SURVIVED " + RunStats.FormatClock(_atSeconds);
-        _results.Content = "LV." + (run?._playerLevel ?? 1).ToString(CultureInfo.InvariantCulture)
-            + "   KILLS " + stats.Kills.ToString(CultureInfo.InvariantCulture)
-            + "   HEARTS " + (run?._currentHeart ?? 0).ToString(CultureInfo.InvariantCulture);
+        _results.Content = "LV." + _run._playerLevel.ToString(CultureInfo.InvariantCulture)
+            + "   KILLS " + _stats.Kills.ToString(CultureInfo.InvariantCulture)
+            + "   HEARTS " + _run._currentHeart.ToString(CultureInfo.InvariantCulture);
         _group.Alpha = 1f;
         _panel.SetActive(true);
     }

@@ -5,7 +5,7 @@ public sealed class SilentSoundPlayer : ISoundPlayer
 {
     public float MasterVolume { get; set; } = 1f;
 
-    public void Play(SoundId id, float volume = 1f, float pitch = 1f)
+    public void Play(SoundKey key, float volume = 1f, float pitch = 1f)
     {
     }
 }

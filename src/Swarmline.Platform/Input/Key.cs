@@ -26,5 +26,10 @@ public enum Key
     F3,
     F11,
     F12,
+    D1,
+    D2,
+    D3,
+    LeftShift,
+    RightShift,
     Count,
 }

@@ -14,7 +14,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             size = value;
-            ShapeDirty = true;
+            ShapeChanged();
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class CircleCollider2D : Collider2D
         set
         {
             radius = value;
-            ShapeDirty = true;
+            ShapeChanged();
         }
     }
 

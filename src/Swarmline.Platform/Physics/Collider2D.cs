@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Platform.Physics;
@@ -14,12 +13,8 @@ namespace Swarmline.Platform.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static readonly ListenerSlot<ITriggerListener>[] NoTriggerListeners = [];
-    private static readonly ListenerSlot<IContactListener>[] NoContactListeners = [];
     private bool isTrigger;
     private Vector2 offset;
-    private int listenerComponentCount = -1;
-    private int listenerVersion = -1;
 
     public bool IsTrigger
     {
@@ -46,7 +41,7 @@ public abstract class Collider2D : Component
         set
         {
             offset = value;
-            ShapeDirty = true;
+            ShapeChanged();
         }
     }
 
@@ -64,50 +59,12 @@ public abstract class Collider2D : Component
     /// <summary>True between the enable and disable hooks, while the collider is in the physics world.</summary>
     public bool IsInPhysics { get; internal set; }
 
-    internal int Id { get; set; }
+    /// <summary>The collider's handle into the physics world (see <see cref="ColliderHandles"/>);
+    /// -1 before it first enters physics and after its object is destroyed.</summary>
+    internal int Handle { get; set; } = -1;
 
-    internal Fixture? Fixture { get; set; }
-
-    /// <summary>The static body of a solid collider without a rigid body.</summary>
-    internal Body? OwnBody { get; set; }
-
-    internal int ProxyId { get; set; } = -1;
-
-    /// <summary>A trigger's shape in the world as of the last step.</summary>
-    internal WorldShape Shape { get; set; }
-
-    /// <summary>Set for a trigger tested along its motion in the last step (see <see cref="SweepFrom"/>).</summary>
-    internal bool IsSwept { get; set; }
-
-    /// <summary>Where a swept trigger's centre was at the start of the last step.</summary>
-    internal Vector2 SweepFrom { get; set; }
-
-    internal int RegisteredLayer { get; set; }
-
-    /// <summary>The step for which this collider's own contacts are walked for continues.</summary>
-    internal int ContinueStep { get; set; }
-
-    /// <summary>The solid shape as built into the fixture, in the body's frame.</summary>
-    internal LocalShape Local { get; set; }
-
-    /// <summary>Set when offset, radius or size are written; the next step looks at the shape again.</summary>
-    internal bool ShapeDirty { get; set; }
-
-    /// <summary>The object's world scale when the fixture was last shaped.</summary>
-    internal Vector3 RegisteredScale { get; set; }
-
-    internal ListenerSlot<ITriggerListener>[] TriggerListeners { get; private set; } = NoTriggerListeners;
-
-    internal ListenerSlot<IContactListener>[] ContactListeners { get; private set; } = NoContactListeners;
-
-    /// <summary>The only contact listener when there is exactly one (the usual case), else null.</summary>
-    internal IContactListener? SoleContactListener { get; private set; }
-
-    internal Component? SoleContactComponent { get; private set; }
-
-    internal Vector2 OwnBodyPosition { get; set; }
-
-    internal float OwnBodyRotation { get; set; }
+    /// <summary>Counts writes to the shape's values, so the world sees a change at its next step.</summary>
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>The shape in the object's frame, scaled by the object's world scale: the centre
     /// relative to the object's origin (unrotated), and the radius or half extents.</summary>
@@ -122,48 +79,11 @@ public abstract class Collider2D : Component
         return local.Place(new Vector2(position.X, position.Y), t.Rotation);
     }
 
-    /// <summary>Brings the listener lists up to date with the object's components (they only grow);
-    /// <paramref name="version"/> counts components added anywhere, so most calls stop at once.</summary>
-    internal void RefreshListeners(int version)
-    {
-        if (version != listenerVersion)
-        {
-            RebuildListeners(version);
-        }
-    }
-
-    private void RebuildListeners(int version)
-    {
-        listenerVersion = version;
-        var components = SceneObject.Components;
-        if (components.Count == listenerComponentCount)
-        {
-            return;
-        }
-
-        listenerComponentCount = components.Count;
-        var triggers = new List<ListenerSlot<ITriggerListener>>();
-        var contacts = new List<ListenerSlot<IContactListener>>();
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ITriggerListener t)
-            {
-                triggers.Add(new ListenerSlot<ITriggerListener>(components[i], t));
-            }
-
-            if (components[i] is IContactListener c)
-            {
-                contacts.Add(new ListenerSlot<IContactListener>(components[i], c));
-            }
-        }
-
-        TriggerListeners = triggers.Count == 0 ? NoTriggerListeners : [.. triggers];
-        ContactListeners = contacts.Count == 0 ? NoContactListeners : [.. contacts];
-        SoleContactListener = contacts.Count == 1 ? contacts[0].Listener : null;
-        SoleContactComponent = contacts.Count == 1 ? contacts[0].Component : null;
-    }
+    private protected void ShapeChanged() => ShapeVersion++;
 
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
     protected override void OnDisabled() => Engine.Physics.Remove(this);
+
+    protected override void OnDestroyed() => Engine.Physics.Release(this);
 }

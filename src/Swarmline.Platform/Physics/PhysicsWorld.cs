@@ -1,7 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -9,17 +8,22 @@ namespace Swarmline.Platform.Physics;
 
 /// <summary>
 /// The engine's 2D physics on Aether.Physics2D, stepped by the engine in fixed steps (none while
-/// the time scale is 0). One step: bodies take over direct transform writes (a teleport) and turn
+/// the time scale is 0). It is three rooms behind one door: the <see cref="LibraryAdapter"/> (the
+/// library world, its pooled bodies and fixtures, the transform sync around a step), the
+/// <see cref="TriggerTracker"/> (trigger overlaps kept as pairs, each collider holding its own)
+/// and the <see cref="ReportDispatcher"/> (the report queue and the listener lists). Colliders
+/// hold a handle into it (see <see cref="ColliderHandles"/>) under which each room keeps its record.
+/// <para>
+/// One step: bodies take over direct transform writes (a teleport) and turn
 /// <see cref="RigidBody2D.MovePosition"/> into motion; colliders take over changed shapes and
 /// layers; the library steps (zero gravity, <see cref="VelocityIterations"/> and
 /// <see cref="PositionIterations"/>, no sleeping, no continuous collision, single-threaded);
-/// transforms follow the bodies; trigger overlaps are found by the library's broad-phase query and
-/// an exact shape test (a circle trigger on a moving body that went further than its radius in the
-/// step is tested along the straight way it moved, so a fast bullet meets what it passed; a
-/// teleport is not swept); then the step's reports are delivered, in this order: contact ends and
-/// begins (as the library found them), trigger leaves, trigger enters, contact continues, trigger
-/// stays (continue and stay include the step of begin and enter). A solid contact is reported from
-/// the step after its shapes first overlap: the library creates contacts at the end of a step.
+/// transforms follow the bodies; trigger overlaps are found; then the step's reports are delivered,
+/// in this order: contact ends and begins (as the library found them), trigger leaves, trigger
+/// enters, contact continues, trigger stays (continue and stay include the step of begin and
+/// enter). A solid contact is reported from the step after its shapes first overlap: the library
+/// creates contacts at the end of a step.
+/// </para>
 /// <para>
 /// Reports go to every enabled component on each collider's own object that implements
 /// <see cref="ITriggerListener"/> or <see cref="IContactListener"/>, on both sides. Which layers
@@ -35,45 +39,33 @@ namespace Swarmline.Platform.Physics;
 /// dropped without a report. Listeners may switch colliders and bodies off from inside a report.
 /// </para>
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed class PhysicsWorld
 {
     internal const float DegreesToRadians = MathF.PI / 180f;
     internal const float RadiansToDegrees = 180f / MathF.PI;
 
     private readonly uint[] collisionMatrix = new uint[32];
-    private readonly World world;
-    private readonly DynamicTree<Collider2D> triggerTree = new();
-    private readonly List<RigidBody2D> bodies = [];
-    private readonly List<Collider2D> ownBodySolids = [];
-    private readonly List<Collider2D> triggers = [];
-    private readonly QueryReportFixtureDelegate triggerSolidQuery;
-    private readonly BroadPhaseQueryCallback triggerTriggerQuery;
+    private readonly ColliderHandles handles;
+    private readonly ReportDispatcher reports;
+    private readonly LibraryAdapter library;
+    private readonly TriggerTracker triggers;
+    private readonly Stack<List<Collider2D>> scratchLists = new();
+    private readonly List<Collider2D> releasedWhileDelivering = [];
     private readonly QueryReportFixtureDelegate overlapSolidQuery;
-    private readonly BroadPhaseQueryCallback overlapTriggerQuery;
-    private SolverIterations iterations;
-    private int nextColliderId;
-    private Collider2D? queryTrigger;
     private WorldShape queryShape;
     private int queryMask;
-    private uint queryMeets;
     private List<Collider2D>? queryResults;
+    private int stepIndex;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         Array.Fill(collisionMatrix, uint.MaxValue);
-        // No body of ours takes part in continuous collision, but with the library's switch on every
-        // step still walks all contacts looking for times of impact. The switch is the library's
-        // own process-wide setting; every world of the engine wants it off.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        world = new World(AVector2.Zero);
-        world.ContactManager.BeginContact = OnBeginContact;
-        world.ContactManager.EndContact = OnEndContact;
-        world.ContactManager.ContactFilter = ShouldCollide;
-        triggerSolidQuery = OnTriggerSolidCandidate;
-        triggerTriggerQuery = OnTriggerTriggerCandidate;
+        handles = new ColliderHandles(ClearRecords);
+        reports = new ReportDispatcher(handles.Capacity);
+        library = new LibraryAdapter(this, reports, handles.Capacity);
+        triggers = new TriggerTracker(this, library, reports, handles.Capacity);
         overlapSolidQuery = OnOverlapSolidCandidate;
-        overlapTriggerQuery = OnOverlapTriggerCandidate;
         VelocityIterations = 4;
         PositionIterations = 2;
     }
@@ -83,27 +75,37 @@ public sealed partial class PhysicsWorld
     /// <summary>Velocity iterations of the library's solver per step (4: enough for a crowd).</summary>
     public int VelocityIterations
     {
-        get => iterations.VelocityIterations;
+        get => library.Iterations.VelocityIterations;
         set
         {
-            iterations.VelocityIterations = value;
-            iterations.TOIVelocityIterations = value;
+            library.Iterations.VelocityIterations = value;
+            library.Iterations.TOIVelocityIterations = value;
         }
     }
 
     /// <summary>Position iterations of the library's solver per step (2).</summary>
     public int PositionIterations
     {
-        get => iterations.PositionIterations;
+        get => library.Iterations.PositionIterations;
         set
         {
-            iterations.PositionIterations = value;
-            iterations.TOIPositionIterations = value;
+            library.Iterations.PositionIterations = value;
+            library.Iterations.TOIPositionIterations = value;
         }
     }
 
     /// <summary>Number of rigid bodies in the world (for checks and benchmarks).</summary>
-    public int BodyCount => bodies.Count;
+    public int BodyCount => library.BodyCount;
+
+    /// <summary>Counts components added to any object (colliders refresh their listener lists on a change).</summary>
+    internal int ComponentsAdded
+    {
+        get => reports.ComponentsAdded;
+        set => reports.ComponentsAdded = value;
+    }
+
+    /// <summary>True while reports are being delivered.</summary>
+    internal bool IsDelivering => reports.IsDelivering;
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet at all.
     /// Pairs that stop meeting report leave or end at the next step.</summary>
@@ -127,26 +129,14 @@ public sealed partial class PhysicsWorld
             collisionMatrix[b] &= ~(1u << a);
         }
 
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var colliders = bodies[i].Colliders;
-            for (int c = 0; c < colliders.Count; c++)
-            {
-                RefilterOn(colliders[c], a, b);
-            }
-        }
-
-        for (int i = 0; i < ownBodySolids.Count; i++)
-        {
-            RefilterOn(ownBodySolids[i], a, b);
-        }
+        library.RefilterLayers(a, b);
     }
 
     public bool GetLayerCollision(int a, int b)
     {
         CheckLayer(a);
         CheckLayer(b);
-        return (collisionMatrix[a] & (1u << b)) != 0;
+        return LayersMeet(a, b);
     }
 
     /// <summary>
@@ -165,14 +155,14 @@ public sealed partial class PhysicsWorld
         var aabb = BoundsOf(queryShape);
         try
         {
-            world.QueryAABB(overlapSolidQuery, ref aabb);
-            triggerTree.Query(overlapTriggerQuery, ref aabb);
+            library.QuerySolids(overlapSolidQuery, ref aabb);
         }
         finally
         {
             queryResults = null;
         }
 
+        triggers.CollectOverlaps(queryShape, layerMask, results);
         return results.Count;
     }
 
@@ -187,28 +177,173 @@ public sealed partial class PhysicsWorld
         _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
     };
 
+    internal static AABB BoundsOf(in WorldShape shape)
+    {
+        var e = shape.BoundsExtents;
+        return new AABB(new AVector2(shape.Center.X - e.X, shape.Center.Y - e.Y), new AVector2(shape.Center.X + e.X, shape.Center.Y + e.Y));
+    }
+
+    internal bool LayersMeet(int a, int b) => (collisionMatrix[a] & (1u << b)) != 0;
+
+    /// <summary>The layers that colliders on <paramref name="layer"/> meet, one bit each.</summary>
+    internal uint LayersMetBy(int layer) => collisionMatrix[layer];
+
+    internal bool Meets(Collider2D a, Collider2D b) =>
+        LayersMeet(a.SceneObject.Layer, b.SceneObject.Layer)
+        && (a.AttachedBody == null || a.AttachedBody != b.AttachedBody);
+
+    /// <summary>The collider's order: colliders that entered physics earlier come first in a pair.</summary>
+    internal int OrderOf(Collider2D collider) => handles.OrderOf(collider.Handle);
+
     /// <summary>One fixed step: the world moves, then the reports of this step are delivered.</summary>
     internal void Step(float seconds)
     {
         stepIndex++;
-        CompactPairs();
-        BeginSolidSort();
-        SyncBodiesIn(seconds);
-        RefreshOwnBodies();
-        FinishContinueWalk();
-        world.Step(seconds, ref iterations);
-        SyncBodiesOut();
-        FindTriggerPairs();
+        triggers.Compact();
+        library.Compact();
+        reports.BeginContinueWalk(stepIndex);
+        library.SyncIn(seconds);
+        reports.FinishContinueWalk(library);
+        library.StepWorld(seconds);
+        library.SyncOut();
+        triggers.FindPairs(stepIndex);
         DeliverStep();
     }
 
-    private static void RefilterOn(Collider2D collider, int a, int b)
+    internal void Add(Collider2D collider)
     {
-        int layer = collider.SceneObject.Layer;
-        if (layer == a || layer == b)
+        if (collider.IsInPhysics)
         {
-            Refilter(collider);
+            return;
         }
+
+        if (collider.Handle < 0)
+        {
+            collider.Handle = handles.Allocate(out bool grown);
+            if (grown)
+            {
+                reports.Grow(handles.Capacity);
+                library.Grow(handles.Capacity);
+                triggers.Grow(handles.Capacity);
+            }
+        }
+
+        collider.IsInPhysics = true;
+        var rb = LibraryAdapter.FindBody(collider);
+        collider.AttachedBody = rb;
+        if (rb != null)
+        {
+            library.EnsureBody(rb);
+            rb.Colliders.Add(collider);
+        }
+
+        if (collider.IsTrigger)
+        {
+            triggers.Add(collider);
+        }
+        else
+        {
+            library.AddSolid(collider, rb);
+        }
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        if (!collider.IsInPhysics)
+        {
+            return;
+        }
+
+        triggers.EndPairsOf(collider);
+        library.EndContactsOf(collider);
+        collider.IsInPhysics = false;
+        triggers.Remove(collider);
+        library.RemoveSolid(collider);
+        var rb = collider.AttachedBody;
+        if (rb != null)
+        {
+            rb.Colliders.Remove(collider);
+            rb.ApplyMass();
+            collider.AttachedBody = null;
+        }
+
+        DeliverNow();
+    }
+
+    /// <summary>Takes the collider out and puts it back (trigger switch, a new owning body).</summary>
+    internal void Readd(Collider2D collider)
+    {
+        Remove(collider);
+        if (collider.Enabled && collider.SceneObject.ActiveInHierarchy)
+        {
+            Add(collider);
+        }
+    }
+
+    /// <summary>The collider's object is destroyed: its handle goes back for reuse.</summary>
+    internal void Release(Collider2D collider)
+    {
+        Remove(collider);
+        if (collider.Handle < 0)
+        {
+            return;
+        }
+
+        // While reports are being delivered the records may still be read (a leave waits in the
+        // queue), so the handle is given back only after delivery.
+        if (reports.IsDelivering)
+        {
+            releasedWhileDelivering.Add(collider);
+            return;
+        }
+
+        handles.Release(collider.Handle);
+        collider.Handle = -1;
+    }
+
+    internal void AddBody(RigidBody2D rb)
+    {
+        if (rb.IsInWorld)
+        {
+            return;
+        }
+
+        library.AddBody(rb);
+        rb.IsInWorld = true;
+
+        // Colliders below that were placed before this body existed move over to it.
+        var below = RentScratch();
+        rb.SceneObject.GetComponentsInChildren(below);
+        for (int i = 0; i < below.Count; i++)
+        {
+            var c = below[i];
+            if (c.IsInPhysics && c.AttachedBody != rb && LibraryAdapter.FindBody(c) == rb)
+            {
+                Readd(c);
+            }
+        }
+
+        ReturnScratch(below);
+    }
+
+    internal void RemoveBody(RigidBody2D rb)
+    {
+        if (!rb.IsInWorld)
+        {
+            return;
+        }
+
+        rb.IsInWorld = false;
+        library.RemoveBody(rb);
+        var attached = RentScratch();
+        attached.AddRange(rb.Colliders);
+        for (int i = 0; i < attached.Count; i++)
+        {
+            Readd(attached[i]);
+        }
+
+        ReturnScratch(attached);
+        library.ReleaseBody(rb);
     }
 
     private static void CheckLayer(int layer)
@@ -219,168 +354,71 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static AABB BoundsOf(in WorldShape shape)
+    private void ClearRecords(int handle)
     {
-        var e = shape.BoundsExtents;
-        return new AABB(new AVector2(shape.Center.X - e.X, shape.Center.Y - e.Y), new AVector2(shape.Center.X + e.X, shape.Center.Y + e.Y));
+        reports.Clear(handle);
+        library.Clear(handle);
+        triggers.Clear(handle);
     }
 
-    private bool Meets(Collider2D a, Collider2D b) =>
-        (collisionMatrix[a.SceneObject.Layer] & (1u << b.SceneObject.Layer)) != 0
-        && (a.AttachedBody == null || a.AttachedBody != b.AttachedBody);
-
-    private bool ShouldCollide(Fixture a, Fixture b) =>
-        a.Tag is Collider2D ca && b.Tag is Collider2D cb
-        && (collisionMatrix[ca.SceneObject.Layer] & (1u << cb.SceneObject.Layer)) != 0;
-
-    private void FindTriggerPairs()
+    /// <summary>The step's reports: contact ends and begins (in the library's order), trigger leaves,
+    /// trigger enters, contact continues, trigger stays; then whatever the listeners caused.</summary>
+    private void DeliverStep()
     {
-        for (int i = 0; i < triggers.Count; i++)
+        reports.BeginDelivery();
+        try
         {
-            var trigger = triggers[i];
-            var shape = trigger.ShapeFromTransform();
-            var old = trigger.Shape;
-            trigger.Shape = shape;
-            trigger.IsSwept = false;
-
-            // A small circle carried further than its radius in one step is tested along the way
-            // it moved, so that a fast bullet cannot pass through something between two steps.
-            if (shape.IsCircle && trigger.AttachedBody is { BodyType: not BodyType.Static } rb)
-            {
-                var moved = rb.SyncedPosition - rb.StepStart;
-                if (moved.LengthSquared() > shape.Radius * shape.Radius)
-                {
-                    trigger.IsSwept = true;
-                    trigger.SweepFrom = shape.Center - moved;
-                }
-            }
-
-            var aabb = SweptBoundsOf(trigger);
-            triggerTree.MoveProxy(trigger.ProxyId, ref aabb, ToAether(shape.Center - old.Center));
+            reports.DeliverQueued();
+            triggers.DropUnseen(stepIndex);
+            reports.DeliverQueued();
+            triggers.DeliverEnters();
+            reports.DeliverContinues(library);
+            triggers.DeliverStays();
+            reports.DeliverQueued();
         }
-
-        for (int i = 0; i < triggers.Count; i++)
+        finally
         {
-            var trigger = triggers[i];
-            queryTrigger = trigger;
-            queryShape = trigger.Shape;
-            queryMeets = collisionMatrix[trigger.SceneObject.Layer];
-            var aabb = SweptBoundsOf(trigger);
-
-            // Solids of the layers the trigger meets: none or one (the ground tiles meet only the
-            // player's body) are looked at directly instead of through the broad phase.
-            var only = SoleSolidMet(queryMeets, out int met);
-            if (met == 1)
-            {
-                OnTriggerSolidCandidate(only!.Fixture!);
-            }
-            else if (met > 1)
-            {
-                world.QueryAABB(triggerSolidQuery, ref aabb);
-            }
-
-            triggerTree.Query(triggerTriggerQuery, ref aabb);
+            EndDelivery();
         }
-
-        queryTrigger = null;
     }
 
-    /// <summary>The box around a trigger's shape, or around the whole way it moved in this step.</summary>
-    private static AABB SweptBoundsOf(Collider2D trigger)
+    /// <summary>Delivers reports queued outside a step (a collider leaving physics).</summary>
+    private void DeliverNow()
     {
-        var aabb = BoundsOf(trigger.Shape);
-        if (trigger.IsSwept)
+        if (reports.IsDelivering)
         {
-            var from = trigger.SweepFrom;
-            float r = trigger.Shape.Radius;
-            aabb.LowerBound = new AVector2(MathF.Min(aabb.LowerBound.X, from.X - r), MathF.Min(aabb.LowerBound.Y, from.Y - r));
-            aabb.UpperBound = new AVector2(MathF.Max(aabb.UpperBound.X, from.X + r), MathF.Max(aabb.UpperBound.Y, from.Y + r));
+            return;
         }
 
-        return aabb;
+        reports.BeginDelivery();
+        try
+        {
+            reports.DeliverQueued();
+        }
+        finally
+        {
+            EndDelivery();
+        }
     }
 
-    /// <summary>Whether two triggers overlap now or, when either was swept, met on the way: the
-    /// swept one's motion relative to the other, against the other's shape where it is now.</summary>
-    private static bool TriggersMeet(Collider2D a, Collider2D b)
+    private void EndDelivery()
     {
-        if (!a.IsSwept && !b.IsSwept)
+        reports.EndDelivery();
+        library.RetireDeferred();
+        for (int i = 0; i < releasedWhileDelivering.Count; i++)
         {
-            return a.Shape.Overlaps(b.Shape);
+            var collider = releasedWhileDelivering[i];
+            handles.Release(collider.Handle);
+            collider.Handle = -1;
         }
 
-        if (!a.IsSwept)
-        {
-            (a, b) = (b, a);
-        }
-
-        var from = a.SweepFrom;
-        if (b.IsSwept)
-        {
-            from += b.Shape.Center - b.SweepFrom;
-        }
-
-        return a.Shape.SweptOverlaps(from, b.Shape);
-    }
-
-    /// <summary>The solid of the sorted layers in <paramref name="layers"/> when there is exactly one;
-    /// <paramref name="count"/> says how many there are, counted up to two.</summary>
-    private Collider2D? SoleSolidMet(uint layers, out int count)
-    {
-        count = 0;
-        Collider2D? only = null;
-        for (uint rest = layers; rest != 0 && count < 2; rest &= rest - 1)
-        {
-            var solids = solidsByLayer[BitOperations.TrailingZeroCount(rest)];
-            count += solids.Count;
-            if (solids.Count > 0)
-            {
-                only = solids[0];
-            }
-        }
-
-        return count == 1 ? only : null;
-    }
-
-    private bool OnTriggerSolidCandidate(Fixture fixture)
-    {
-        // The fixture's category is its collider's layer as of this step (see LayerCategory).
-        if (((uint)fixture.CollisionCategories & queryMeets) == 0)
-        {
-            return true;
-        }
-
-        var trigger = queryTrigger!;
-        if (fixture.Tag is Collider2D other && other.IsInPhysics && Meets(trigger, other))
-        {
-            var solid = SolidShape(other, fixture);
-            if (trigger.IsSwept ? queryShape.SweptOverlaps(trigger.SweepFrom, solid) : queryShape.Overlaps(solid))
-            {
-                Touch(trigger, other);
-            }
-        }
-
-        return true;
-    }
-
-    private bool OnTriggerTriggerCandidate(int proxyId)
-    {
-        var trigger = queryTrigger!;
-        var other = triggerTree.GetUserData(proxyId);
-
-        // Each pair of triggers is looked at once, from the one with the lower id.
-        if (other.Id > trigger.Id && Meets(trigger, other) && TriggersMeet(trigger, other))
-        {
-            Touch(trigger, other);
-        }
-
-        return true;
+        releasedWhileDelivering.Clear();
     }
 
     private bool OnOverlapSolidCandidate(Fixture fixture)
     {
         if (fixture.Tag is Collider2D other && other.IsInPhysics && LayerMask.Contains(queryMask, other.SceneObject.Layer)
-            && queryShape.Overlaps(SolidShape(other, fixture)))
+            && queryShape.Overlaps(library.ShapeOf(other, fixture)))
         {
             queryResults!.Add(other);
         }
@@ -388,20 +426,12 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool OnOverlapTriggerCandidate(int proxyId)
-    {
-        var other = triggerTree.GetUserData(proxyId);
-        if (LayerMask.Contains(queryMask, other.SceneObject.Layer) && queryShape.Overlaps(other.Shape))
-        {
-            queryResults!.Add(other);
-        }
+    /// <summary>A cleared list for a walk that may run listeners (which may start another such walk).</summary>
+    private List<Collider2D> RentScratch() => scratchLists.Count > 0 ? scratchLists.Pop() : new List<Collider2D>(8);
 
-        return true;
-    }
-
-    private static WorldShape SolidShape(Collider2D collider, Fixture fixture)
+    private void ReturnScratch(List<Collider2D> list)
     {
-        fixture.Body.GetTransform(out var xf);
-        return collider.Local.Place(FromAether(xf.p), xf.q.R, xf.q.i);
+        list.Clear();
+        scratchLists.Push(list);
     }
 }

@@ -96,15 +96,17 @@ public sealed class RigidBody2D : Component
         set => MovePosition(value);
     }
 
-    internal AetherBody? Body { get; private set; }
+    /// <summary>The library body, made by the world's adapter when the body or one of its colliders enters physics.</summary>
+    internal AetherBody? Body { get; set; }
 
-    /// <summary>The object's transform, kept at hand for the sync around each step.</summary>
-    internal Scenes.Transform? Cached { get; private set; }
+    /// <summary>The adapter's record of this body while <see cref="Body"/> is set.</summary>
+    internal int Handle { get; set; } = -1;
 
     internal List<Collider2D> Colliders { get; } = [];
 
     internal bool IsInWorld { get; set; }
 
+    /// <summary>A <see cref="MovePosition"/> is waiting for its step.</summary>
     internal bool HasTarget { get; set; }
 
     internal Vector2 Target { get; set; }
@@ -112,16 +114,12 @@ public sealed class RigidBody2D : Component
     /// <summary>The transform's position as the move left it; a later direct write wins over the move.</summary>
     internal Vector3 TransformAtTarget { get; set; }
 
-    internal bool IsCarrying { get; set; }
-
-    internal Vector2 SavedVelocity { get; set; }
-
-    internal Vector2 SyncedPosition { get; set; }
-
-    /// <summary>The body's position as the last step began (after a teleport, before the motion).</summary>
-    internal Vector2 StepStart { get; set; }
-
-    internal float SyncedRotation { get; set; }
+    /// <summary>The velocity kept while there is no library body (given to the next one).</summary>
+    internal Vector2 StoredVelocity
+    {
+        get => velocity;
+        set => velocity = value;
+    }
 
     /// <summary>
     /// Asks the body to be at <paramref name="position"/> after the next step. The transform shows
@@ -147,44 +145,12 @@ public sealed class RigidBody2D : Component
         TransformAtTarget = t.Parent == null ? t.LocalPosition : t.Position;
     }
 
-    internal AetherBody EnsureBody(PhysicsWorld world)
+    /// <summary>Forgets what belonged to the released library body.</summary>
+    internal void ForgetBody()
     {
-        if (Body != null)
-        {
-            return Body;
-        }
-
-        Cached = Transform;
-        var p = Cached.Position;
-        float rotation = Cached.Rotation;
-        var body = world.NewBody(new nkast.Aether.Physics2D.Common.Vector2(p.X, p.Y), rotation * PhysicsWorld.DegreesToRadians, PhysicsWorld.ToAether(bodyType));
-        body.FixedRotation = fixedRotation;
-        body.SleepingAllowed = false;
-        body.IgnoreCCD = true;
-        body.IgnoreGravity = true;
-        body.LinearVelocity = PhysicsWorld.ToAether(velocity);
-        body.Tag = this;
-        Body = body;
-        SyncedPosition = new Vector2(p.X, p.Y);
-        SyncedRotation = rotation;
-        return body;
-    }
-
-    /// <summary>Lets go of the library body (the world destroys it) and keeps its velocity for a later one.</summary>
-    internal AetherBody? ReleaseBody()
-    {
-        var body = Body;
-        if (body == null)
-        {
-            return null;
-        }
-
-        velocity = PhysicsWorld.FromAether(body.LinearVelocity);
         Body = null;
         HasTarget = false;
-        IsCarrying = false;
         typePending = false;
-        return body;
     }
 
     internal void ApplyPendingType()

@@ -2,7 +2,8 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Platform.Rendering;
 
-/// <summary>Named boolean parameters that the host turns into poses ("isStop": frozen, "isDie": dying).</summary>
+/// <summary>Named boolean parameters of an animated object. The host never reads them: the game maps
+/// them to <see cref="SpriteRenderer.Pose"/> of the sprites they animate.</summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);

@@ -3,7 +3,8 @@ namespace Swarmline.Platform.Scenes;
 /// <summary>
 /// A node of the scene: name, layer, active flag, transform and components. A new object is
 /// detached: no hook runs until it is added to a scene (<see cref="Scene.Add"/>) or parented under
-/// an object that is, so builder code can set every field first. Destroyed objects keep answering
+/// an object that is (and, in a scene being built, until the build is over), so builder code can
+/// set every field first. Destroyed objects keep answering
 /// <see cref="IsDestroyed"/>, which is the "no longer exists" check for every holder.
 /// </summary>
 public sealed class SceneObject
@@ -38,7 +39,6 @@ public sealed class SceneObject
             }
 
             layer = value;
-            LayerChanged?.Invoke(this);
         }
     }
 
@@ -67,9 +67,6 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     internal Engine OwnerEngine { get; }
-
-    /// <summary>Raised after <see cref="Layer"/> changes (the physics layer listens).</summary>
-    internal event Action<SceneObject>? LayerChanged;
 
     /// <summary>Adds a component. On an object that is already active in a scene its creation
     /// and enable hooks run at once.</summary>

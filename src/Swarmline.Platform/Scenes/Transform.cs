@@ -5,11 +5,24 @@ namespace Swarmline.Platform.Scenes;
 /// <summary>
 /// Position, scale and rotation of a scene object relative to its parent. Rotation is an angle in
 /// degrees about the z axis (the game is flat); z of the position is kept for depth ordering and
-/// is carried through unchanged. World values are derived from the parent chain on every read.
+/// is carried through unchanged. World values are derived from the parent chain when first read
+/// after a change of this transform or of one above it, and kept until the next such change, so a
+/// read costs nothing more in a deep hierarchy. A detached child leaves a hole in its parent's
+/// list that the engine closes at the end of the frame (or the next read of the list does), so a
+/// parent of thousands loses one child at the same cost as a parent of one.
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = [];
+    private readonly List<Transform?> children = [];
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+    private Vector3 position;
+    private Vector3 lossyScale = Vector3.One;
+    private float rotation;
+    private bool worldDirty;
+    private int childHoles;
+    private bool queuedForCompaction;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -17,32 +30,95 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children
+    {
+        get
+        {
+            CompactChildren();
+            return children!;
+        }
+    }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children.Count - childHoles;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkWorldDirty();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkWorldDirty();
+        }
+    }
 
     /// <summary>Degrees about z, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkWorldDirty();
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (Parent == null)
+            {
+                return localPosition;
+            }
+
+            RefreshWorld();
+            return position;
+        }
+
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation in degrees about z.</summary>
     public float Rotation
     {
-        get => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+        get
+        {
+            if (Parent == null)
+            {
+                return localRotation;
+            }
+
+            RefreshWorld();
+            return rotation;
+        }
+
         set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
     }
 
     /// <summary>Scale relative to the world (the product of the chain's local scales).</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null)
+            {
+                return localScale;
+            }
+
+            RefreshWorld();
+            return lossyScale;
+        }
+    }
 
     /// <summary>The object's local x axis in world space.</summary>
     public Vector2 Right
@@ -54,7 +130,18 @@ public sealed class Transform
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    /// <summary>The list of children as it stands, holes (null) included: for walks during which
+    /// hooks may detach children.</summary>
+    internal List<Transform?> ChildSlots => children;
+
+    /// <summary>Where this transform sits in its parent's list.</summary>
+    internal int SiblingIndex { get; private set; } = -1;
+
+    public Transform GetChild(int index)
+    {
+        CompactChildren();
+        return children[index]!;
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -108,11 +195,68 @@ public sealed class Transform
         }
     }
 
-    internal void AttachChild(Transform child) => children.Add(child);
+    internal void AttachChild(Transform child)
+    {
+        child.SiblingIndex = children.Count;
+        children.Add(child);
+    }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        int index = child.SiblingIndex;
+        if (index < 0 || index >= children.Count || children[index] != child)
+        {
+            return;
+        }
 
-    internal void SetParentField(Transform? parent) => Parent = parent;
+        children[index] = null;
+        child.SiblingIndex = -1;
+        childHoles++;
+        if (!queuedForCompaction)
+        {
+            queuedForCompaction = true;
+            SceneObject.OwnerEngine.QueueChildCompaction(this);
+        }
+    }
+
+    internal void SetParentField(Transform? parent)
+    {
+        Parent = parent;
+
+        // A top-level transform's world values are its local ones: it never keeps a dirty mark.
+        if (parent == null)
+        {
+            worldDirty = false;
+        }
+
+        MarkWorldDirty();
+    }
+
+    /// <summary>Closes the holes detached children left, keeping the order of the rest.</summary>
+    internal void CompactChildren()
+    {
+        queuedForCompaction = false;
+        if (childHoles == 0)
+        {
+            return;
+        }
+
+        int write = 0;
+        for (int read = 0; read < children.Count; read++)
+        {
+            var child = children[read];
+            if (child == null)
+            {
+                continue;
+            }
+
+            child.SiblingIndex = write;
+            children[write++] = child;
+        }
+
+        children.RemoveRange(write, children.Count - write);
+        childHoles = 0;
+    }
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {
@@ -125,5 +269,40 @@ public sealed class Transform
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+    }
+
+    /// <summary>This transform's world values and those of everything below it are out of date. A
+    /// dirty transform's descendants are dirty too, so the walk stops at one that already is; a
+    /// top-level transform is never marked (its world values are its local ones) and always walks.</summary>
+    private void MarkWorldDirty()
+    {
+        if (Parent != null)
+        {
+            if (worldDirty)
+            {
+                return;
+            }
+
+            worldDirty = true;
+        }
+
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i]?.MarkWorldDirty();
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+
+        var parent = Parent!;
+        lossyScale = parent.LossyScale * localScale;
+        rotation = parent.Rotation + localRotation;
+        position = parent.TransformPoint(localPosition);
+        worldDirty = false;
     }
 }

@@ -2,8 +2,10 @@ namespace Swarmline.Platform.Scenes;
 
 /// <summary>
 /// The components that take part in one per-frame phase, in the order they were enabled.
-/// Removal during a pass leaves a hole that is compacted afterwards, so a component may disable
-/// itself (or another) from inside its own hook. Items added during a pass wait for the next one.
+/// A removal leaves a hole, closed when the next pass begins: removing costs the same however
+/// many components take part, a component may disable itself (or another) from inside its own
+/// hook, and a frame that destroys many objects compacts once. Items added during a pass wait
+/// for the next one.
 /// </summary>
 internal sealed class UpdateList
 {
@@ -12,7 +14,6 @@ internal sealed class UpdateList
     private Component?[] items = new Component?[64];
     private int count;
     private int holes;
-    private bool iterating;
 
     public UpdateList(FramePhase phase, Engine engine)
     {
@@ -45,42 +46,31 @@ internal sealed class UpdateList
         items[slot] = null;
         item.SetSlot(phase, -1);
         holes++;
-        if (!iterating)
-        {
-            Compact();
-        }
     }
 
     /// <summary>Runs the phase's hook on every started component present when the pass began.</summary>
     public void Run()
     {
-        iterating = true;
-        int end = count;
-        try
+        if (holes > 0)
         {
-            for (int i = 0; i < end; i++)
-            {
-                var item = items[i];
-                if (item == null || !item.HasStarted)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    Invoke(item);
-                }
-                catch (Exception fault) when (engine.ContainFault(fault, $"{item.GetType().Name} on '{item.SceneObject.Name}' ({phase})"))
-                {
-                }
-            }
+            Compact();
         }
-        finally
+
+        int end = count;
+        for (int i = 0; i < end; i++)
         {
-            iterating = false;
-            if (holes > 0)
+            var item = items[i];
+            if (item == null || !item.HasStarted)
             {
-                Compact();
+                continue;
+            }
+
+            try
+            {
+                Invoke(item);
+            }
+            catch (Exception fault) when (engine.ContainFault(fault, $"{item.GetType().Name} on '{item.SceneObject.Name}' ({phase})"))
+            {
             }
         }
     }

@@ -7,10 +7,14 @@ namespace Swarmline.Platform.UI;
 /// pressed point and a drag follows the pointer along the slider's <see cref="Slider.Direction"/>,
 /// clamped to its ends. The slider must be a <see cref="Widget.RaycastTarget"/> (or have children
 /// that are) to be hit. <see cref="ValueChanged"/> runs on each change made by the pointer,
-/// <see cref="Released"/> once when the pointer lets go.
+/// <see cref="Released"/> once when the pointer lets go. Focused by keyboard or gamepad, left and
+/// right step it by <see cref="KeyStep"/> of its range; each step runs both callbacks.
 /// </summary>
-public sealed class SliderDrag : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class SliderDrag : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IFocusAdjustable
 {
+    /// <summary>Share of the slider's range one left or right press moves it.</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
     /// <summary>Runs with the slider's new value after the pointer moved it.</summary>
     public Action<float>? ValueChanged { get; set; }
 
@@ -26,6 +30,23 @@ public sealed class SliderDrag : Component, IPointerDownHandler, IDragHandler, I
         var slider = SceneObject.GetComponent<Slider>();
         if (slider != null)
         {
+            Released?.Invoke(slider.Value);
+        }
+    }
+
+    public void Adjust(int direction)
+    {
+        var slider = SceneObject.GetComponent<Slider>();
+        if (slider == null)
+        {
+            return;
+        }
+
+        float before = slider.Value;
+        slider.NormalizedValue = Math.Clamp(slider.NormalizedValue + (Math.Sign(direction) * KeyStep), 0f, 1f);
+        if (slider.Value != before)
+        {
+            ValueChanged?.Invoke(slider.Value);
             Released?.Invoke(slider.Value);
         }
     }

@@ -32,30 +32,35 @@ public class InputMapperTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void The_pointer_and_every_key_go_down_for_a_frame_even_when_the_window_saw_a_tap_between_two_frames(Frame[] frames, string expected)
+    public void The_pointer_every_key_and_gamepad_button_go_down_for_a_frame_even_when_the_window_saw_a_tap_between_two_frames(Frame[] frames, string expected)
     {
         var mapper = new InputMapper();
         var sample = new InputSample { ScreenSize = new Vector2(1280f, 720f) };
         var input = new InputState();
         var pointer = new List<string>();
         var key = new List<string>();
+        var pad = new List<string>();
         foreach (var frame in frames)
         {
             sample.Focused = frame.Focused;
             sample.PointerDown = frame.Down;
             sample.PointerWentDown = frame.WentDown;
             sample.SetKey(Key.P, frame.Down, frame.WentDown);
+            sample.SetPad(PadButton.A, frame.Down, frame.WentDown);
             mapper.Apply(sample, input);
             pointer.Add($"{(input.PointerPressed ? 'P' : '-')}{(input.PointerHeld ? 'H' : '-')}{(input.PointerReleased ? 'R' : '-')}");
 
             // Keys carry no release flag: it is the held state going off.
             bool released = key.Count > 0 && key[^1][1] == 'H' && !input.IsHeld(Key.P);
             key.Add($"{(input.WasPressed(Key.P) ? 'P' : '-')}{(input.IsHeld(Key.P) ? 'H' : '-')}{(released ? 'R' : '-')}");
+            bool padReleased = pad.Count > 0 && pad[^1][1] == 'H' && !input.IsHeld(PadButton.A);
+            pad.Add($"{(input.WasPressed(PadButton.A) ? 'P' : '-')}{(input.IsHeld(PadButton.A) ? 'H' : '-')}{(padReleased ? 'R' : '-')}");
             input.EndFrame();
         }
 
         Assert.Equal(expected, string.Join(' ', pointer));
         Assert.Equal(expected, string.Join(' ', key));
+        Assert.Equal(expected, string.Join(' ', pad));
     }
 
     [Fact]

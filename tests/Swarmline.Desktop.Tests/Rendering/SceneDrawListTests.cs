@@ -1,6 +1,5 @@
 using System.Numerics;
 using Swarmline.Desktop.Rendering;
-using Swarmline.Framework.Combat;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Testing;
@@ -54,36 +53,6 @@ public class SceneDrawListTests
         list.Build(test.Scene);
 
         Assert.Equal(["shown"], Names(list));
-    }
-
-    [Fact]
-    public void Sprites_are_posed_by_the_nearest_animator_and_health_above()
-    {
-        var test = new TestEngine();
-        var enemy = test.Add("enemy", o =>
-        {
-            o.AddComponent<Animator>();
-            o.AddComponent<Health>();
-        });
-        var model = new SceneObject("model");
-        model.AddComponent<SpriteRenderer>().Recipe = Dot;
-        enemy.AddChild(model);
-        var shadow = new SceneObject("shadow");
-        shadow.AddComponent<SpriteRenderer>().Recipe = Dot;
-        var ownAnimator = shadow.AddComponent<Animator>();
-        model.AddChild(shadow);
-        Sprite(test, "plain", 0);
-
-        var list = new SceneDrawList();
-        list.Build(test.Scene);
-
-        Assert.Equal(3, list.Count);
-        Assert.Same(enemy.GetComponent<Animator>(), list[0].Animator);
-        Assert.Same(enemy.GetComponent<Health>(), list[0].Health);
-        Assert.Same(ownAnimator, list[1].Animator);
-        Assert.Same(enemy.GetComponent<Health>(), list[1].Health);
-        Assert.Null(list[2].Animator);
-        Assert.Null(list[2].Health);
     }
 
     [Fact]

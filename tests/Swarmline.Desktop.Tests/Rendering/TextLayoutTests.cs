@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Reflection.Emit;
 using Raylib_cs;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Platform.UI;
@@ -97,12 +99,25 @@ public class TextLayoutTests
     [Fact]
     public void The_glyph_set_reads_the_literals_and_constants_of_an_assembly()
     {
-        var strings = GlyphSet.StringsIn(typeof(TextLayoutTests).Assembly.Location);
+        var strings = GlyphSet.StringsIn(typeof(TextLayoutTests).Assembly);
 
         Assert.Contains("레벨 업! 능력을 고르세요", strings);
         Assert.Contains(Marker, strings);
-        Assert.Empty(GlyphSet.StringsIn("/no/such/assembly.dll"));
-        Assert.Empty(GlyphSet.StringsIn(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OFL.txt")));
+        var madeAtRunTime = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Swarmline.Made"), AssemblyBuilderAccess.Run);
+        Assert.Empty(GlyphSet.StringsIn(madeAtRunTime));
+    }
+
+    [Fact]
+    public void TheGlyphSetFindsTheGameAssembliesTheHostReferences()
+    {
+        var names = GlyphSet.AssembliesFrom(typeof(GlyphSet).Assembly, "Swarmline").Select(a => a.GetName().Name).ToList();
+
+        Assert.Equal(names.Distinct(), names);
+        Assert.Contains("Swarmline", names);
+        Assert.Contains("Swarmline.Game", names);
+        Assert.Contains("Swarmline.Framework", names);
+        Assert.Contains("Swarmline.Platform", names);
+        Assert.DoesNotContain(names, n => !n!.StartsWith("Swarmline", StringComparison.Ordinal));
     }
 
     private const string Marker = "상수 표지";

@@ -1,5 +1,6 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Platform.Physics;
+using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Testing;
 
@@ -22,6 +23,24 @@ public class HealthTests
         Assert.True(health.Damage(damage, null, 0f, 0f));
 
         Assert.Equal(100 - expectedLoss, health.CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(30, 10, 0f, 10)]
+    [InlineData(30, 9999999, 0f, 30)] // a head shot takes only what was left
+    [InlineData(25, 25, 0.5f, 12)] // the reduction comes off first
+    [InlineData(30, -5, 0f, 0)]
+    [InlineData(0, 7, 0f, 0)] // a life that starts at 0 has nothing to lose
+    public void The_last_damage_is_what_the_hit_took_and_is_read_inside_the_hit_notification(int initial, int damage, float fraction, int expected)
+    {
+        var (_, health) = Make(initial);
+        health.DamageReduction = fraction;
+        int heard = -1;
+        health.Hit += (_, _) => heard = health.LastDamage;
+
+        Assert.True(health.Damage(damage, null, 0f, 0f));
+
+        Assert.Equal((expected, expected), (heard, health.LastDamage));
     }
 
     [Theory]
@@ -166,6 +185,45 @@ public class HealthTests
         Assert.Equal(2, health.CurrentHealth);
         Assert.False(health.IsDead);
         Assert.True(collider.Enabled);
+    }
+
+    [Fact]
+    public void A_hit_blinks_every_sprite_the_health_owns_until_its_flicker_ends_or_a_new_life_starts()
+    {
+        var t = new TestEngine();
+        Health health = null!;
+        var obj = t.Add("Enemy", o =>
+        {
+            o.AddComponent<SpriteRenderer>();
+            health = o.AddComponent<Health>();
+            health.InitialHealth = 10;
+            health.RemovalOnDeath = DeathRemoval.None;
+        });
+        var model = new SceneObject("model");
+        var modelSprite = model.AddComponent<SpriteRenderer>();
+        obj.AddChild(model);
+        var carried = new SceneObject("carried");
+        var carriedSprite = carried.AddComponent<SpriteRenderer>();
+        carried.AddComponent<Health>();
+        obj.AddChild(carried);
+        var sprites = new[] { obj.GetComponent<SpriteRenderer>()!, modelSprite };
+
+        health.Damage(1, null, 0.5f, 0f);
+
+        // Hidden first, then shown and hidden in turns of the flicker interval, as the health reports it.
+        for (int frame = 0; frame < 40; frame++)
+        {
+            double now = t.Engine.Time.GameTime;
+            Assert.All(sprites, s => Assert.Equal(health.FlickerVisible, s.Blink.ShownAt(now)));
+            Assert.Equal(frame * (1 / 60.0) < 0.5 - 1e-6, health.IsFlickering);
+            t.Step();
+        }
+
+        Assert.Equal(default, carriedSprite.Blink);
+        health.Damage(1, null, 0.5f, 0f);
+        Assert.False(modelSprite.Blink.ShownAt(t.Engine.Time.GameTime));
+        health.Revive();
+        Assert.All(sprites, s => Assert.Equal(default, s.Blink));
     }
 
     private static (TestEngine Engine, Health Health) Make(int initial)

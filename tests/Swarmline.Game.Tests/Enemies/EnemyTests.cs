@@ -46,12 +46,14 @@ public class EnemyTests
         Assert.Equal(Vector3.Zero, enemy.Transform.Position);
         Assert.True(enemy._anim!.GetBool("isStop"));
         Assert.Equal(new Rgba(78f / 255f, 78f / 255f, 1f), enemy._model!.Color);
+        Assert.Equal(SpritePose.Frozen, enemy._model.Pose);
 
         s.T.StepSeconds(0.15f);
         Assert.Equal(EnemyState.Run, enemy._state);
         Assert.False(enemy._anim.GetBool("isStop"));
         Assert.False(enemy._anim.GetBool("isDie"));
         Assert.Equal(Rgba.White, enemy._model.Color);
+        Assert.Equal(SpritePose.Breathing, enemy._model.Pose);
     }
 
     [Fact]
@@ -62,11 +64,14 @@ public class EnemyTests
         enemy.SetState(EnemyState.Die);
         Assert.True(enemy._anim!.GetBool("isDie"));
 
+        // The dying pose outranks the frozen one while both parameters are set.
         enemy.Frozee(0.5f);
+        Assert.Equal(SpritePose.Dying, enemy._model!.Pose);
         s.T.StepSeconds(0.6f);
 
         Assert.Equal(EnemyState.Run, enemy._state);
         Assert.False(enemy._anim.GetBool("isDie"));
+        Assert.Equal(SpritePose.Breathing, enemy._model.Pose);
     }
 
     [Fact]
@@ -173,5 +178,7 @@ public class EnemyTests
 
         Assert.Equal(EnemyState.Die, enemy._state);
         Assert.True(enemy._anim!.GetBool("isDie"));
+        Assert.Equal(SpritePose.Dying, enemy._model!.Pose);
+        Assert.Equal(s.T.Engine.Time.GameTime, enemy._model.PoseSince);
     }
 }

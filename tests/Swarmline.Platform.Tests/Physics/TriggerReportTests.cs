@@ -96,6 +96,33 @@ public sealed class TriggerReportTests
     }
 
     [Fact]
+    public void A_destroyed_collider_ends_only_its_own_pairs_and_a_later_collider_starts_afresh_in_its_place()
+    {
+        var s = new PhysicsScene();
+        s.Circle("a1", Vector2.Zero, 2f, trigger: true);
+        s.Circle("a2", new Vector2(0.5f, 0f), 2f, trigger: true);
+        s.Circle("b1", new Vector2(0.5f, 0.5f), 0.3f, body: BodyType.Dynamic);
+        var b2 = s.Circle("b2", new Vector2(0.5f, -0.5f), 0.3f, body: BodyType.Dynamic);
+        s.Step();
+        s.Take();
+
+        s.Test.Engine.DestroyImmediate(b2);
+        Assert.Equal(["a1.leave(b2)", "a2.leave(b2)", "b2.leave(a1)", "b2.leave(a2)"], s.Take());
+        s.Step();
+        Assert.Equal(["a1.stay(a2)", "a1.stay(b1)", "a2.stay(a1)", "a2.stay(b1)", "b1.stay(a1)", "b1.stay(a2)"], s.Take());
+
+        // The newcomer takes over the destroyed collider's records; they must hold nothing of it.
+        var b3 = s.Circle("b3", new Vector2(-0.5f, 0f), 0.3f, body: BodyType.Dynamic);
+        b3.AddComponent<ReportLog>().Lines = s.Lines;
+        s.Step();
+        var lines = s.Take();
+        Assert.Equal(2, lines.Count(l => l == "b3.enter(a1)"));
+        Assert.Equal(2, lines.Count(l => l == "b3.enter(a2)"));
+        Assert.Contains("a1.enter(b3)", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("b2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_area_activated_around_colliders_reports_enter_for_each()
     {
         var s = new PhysicsScene();

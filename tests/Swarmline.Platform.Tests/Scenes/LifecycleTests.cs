@@ -73,6 +73,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_recipe_is_one_batch_that_what_a_creation_hook_makes_joins_after_its_maker()
+    {
+        var t = new TestEngine();
+        var calls = new List<string>();
+        t.Engine.RegisterScene(new SceneRecipe("Batch", scene =>
+        {
+            scene.Add(Recorded("a", calls));
+            var maker = Recorded("m", calls);
+            maker.AddComponent(new MakerProbe { Make = () => Recorded("made", calls) });
+            scene.Add(maker);
+            scene.Add(Recorded("b", calls)).SetActive(false);
+            scene.Add(Recorded("c", calls));
+            Assert.Empty(calls);
+        }));
+
+        t.Engine.LoadSceneNow("Batch");
+
+        Assert.Equal(
+            ["a.created", "m.created", "made.created", "c.created", "a.enabled", "m.enabled", "made.enabled", "c.enabled"],
+            calls);
+        Assert.Equal(["a", "m", "made", "b", "c"], t.Scene.RootObjects.Select(o => o.Name));
+    }
+
+    [Fact]
     public void Components_without_per_frame_work_are_not_visited()
     {
         var t = new TestEngine();
@@ -153,6 +177,60 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void World_values_read_once_follow_every_later_change_above_them()
+    {
+        static void At(Transform t, float x, float y)
+        {
+            Assert.Equal(x, t.Position.X, 4);
+            Assert.Equal(y, t.Position.Y, 4);
+        }
+
+        var t = new TestEngine();
+        var a = t.Add("a");
+        a.Transform.Position = new System.Numerics.Vector3(1, 0, 0);
+        a.Transform.LocalRotation = 90f;
+        var b = a.AddChild(new SceneObject("b"));
+        b.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+        var c = b.AddChild(new SceneObject("c"));
+        c.Transform.LocalPosition = new System.Numerics.Vector3(2, 0, 0);
+        At(c.Transform, 1, 3);
+
+        a.Transform.Position = System.Numerics.Vector3.Zero;
+        At(c.Transform, 0, 3);
+        a.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        At(b.Transform, 0, 2);
+        At(c.Transform, 0, 6);
+        Assert.Equal(90f, c.Transform.Rotation);
+
+        c.Transform.SetParent(null);
+        At(c.Transform, 0, 6);
+        a.Transform.Position = new System.Numerics.Vector3(5, 5, 0);
+        At(c.Transform, 0, 6);
+
+        c.Transform.SetParent(b.Transform, worldPositionStays: false);
+        At(c.Transform, 5 - 12, 7);
+        a.Transform.LocalRotation = 0f;
+        At(c.Transform, 7, 5 + 12);
+        Assert.Equal(new System.Numerics.Vector3(4, 4, 1), c.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void Destroyed_children_leave_the_others_in_order()
+    {
+        var t = new TestEngine();
+        var parent = t.Add("parent");
+        var children = Enumerable.Range(0, 6).Select(i => parent.AddChild(new SceneObject("c" + i))).ToList();
+        t.Engine.DestroyImmediate(children[1]);
+        t.Engine.Destroy(children[4]);
+        Assert.Equal(5, parent.Transform.ChildCount);
+        Assert.Equal(["c0", "c2", "c3", "c4", "c5"], parent.Transform.Children.Select(c => c.SceneObject.Name));
+
+        t.Step();
+        parent.AddChild(new SceneObject("c6"));
+        Assert.Equal(["c0", "c2", "c3", "c5", "c6"], Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).SceneObject.Name));
+    }
+
+    [Fact]
     public void Immediate_destruction_runs_hooks_at_once_and_children_go_too()
     {
         var t = new TestEngine();
@@ -180,6 +258,21 @@ public class LifecycleTests
 
         Assert.Equal(1f / 3f, t.Engine.Time.UnscaledDeltaTime, 6);
         Assert.Equal(16, calls.Count(c => c == "c.fixed"));
+    }
+
+    private static SceneObject Recorded(string name, List<string> calls)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent(new RecordingComponent { Calls = calls, Tag = name });
+        return obj;
+    }
+
+    // Adds an object of its own to the scene when it is created, as the level manager adds the player.
+    private sealed class MakerProbe : Component
+    {
+        public Func<SceneObject> Make { get; set; } = () => new SceneObject("made");
+
+        protected override void OnCreated() => SceneObject.Scene!.Add(Make());
     }
 
     private sealed class ValueProbe : Component

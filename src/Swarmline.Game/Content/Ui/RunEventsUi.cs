@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -22,7 +23,8 @@ public static class RunEventsUi
     private static readonly Rgba Warning = Rgba.FromHex(0xFF5A36);
     private static readonly Rgba Gold = Rgba.FromHex(0xFFD25A);
 
-    public static void Add(HudObjects hud)
+    /// <summary>Adds the three to <paramref name="hud"/>; the banner reads the run's <paramref name="stats"/> and <paramref name="run"/> state.</summary>
+    public static void Add(HudObjects hud, RunStats stats, MyGameManager run)
     {
         var root = hud.Root;
         var bar = root.AddComponent<BossBar>();
@@ -30,6 +32,8 @@ public static class RunEventsUi
         var warning = root.AddComponent<BossWarning>();
         BuildWarning(root, warning);
         var banner = root.AddComponent<SurvivedBanner>();
+        banner._stats = stats;
+        banner._run = run;
         BuildBanner(root, banner);
     }
 
