@@ -1,4 +1,5 @@
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Enemies;
@@ -10,7 +11,8 @@ namespace Swarmline.Game.Enemies;
 /// </summary>
 public sealed class Boss : Component
 {
-    public string _title = "";
+    /// <summary>The boss's name in the interface's table.</summary>
+    public UiText _title;
 
     private Health? health;
 

@@ -32,7 +32,7 @@ public sealed class EnemyCharge : Component, IFrameUpdate
     public float _coolDown = 2.5f;
 
     /// <summary>The line's colour at the end of the wind-up; it fades in from a quarter of that.</summary>
-    public Rgba _lineColor = Rgba.FromHex(0xFF5A36, 0.55f);
+    public Rgba _lineColor = new(1f, 0.35f, 0.2f, 0.55f);
 
     private float timer;
     private float travelled;

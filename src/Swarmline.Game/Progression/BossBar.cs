@@ -1,4 +1,5 @@
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Events;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -94,7 +95,7 @@ public sealed class BossBar : Component, IFrameUpdate, IEventListener<BossEvent>
             return;
         }
 
-        _title.Content = boss._title;
+        _title.Content = Strings.Of(Engine)[boss._title];
         _fill.FillAmount = 1f;
         _trail.FillAmount = 1f;
         _panel.SetActive(true);

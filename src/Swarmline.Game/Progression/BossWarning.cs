@@ -1,4 +1,5 @@
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Events;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -30,7 +31,7 @@ public sealed class BossWarning : Component, IFrameUpdate, IEventListener<BossEv
     {
         if (e.Kind == BossEventKind.Announced)
         {
-            _title.Content = e.Title;
+            _title.Content = Strings.Of(Engine)[e.Title];
             shownFor = 0f;
             _group.Alpha = 1f;
             _panel.SetActive(true);

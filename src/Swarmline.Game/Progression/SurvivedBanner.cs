@@ -1,5 +1,5 @@
-using System.Globalization;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -62,10 +62,9 @@ public sealed class SurvivedBanner : Component, IFrameUpdate
     {
         Reached = true;
         shownFor = 0f;
-        _headline.Content = "SURVIVED " + RunStats.FormatClock(_atSeconds);
-        _results.Content = "LV." + _run._playerLevel.ToString(CultureInfo.InvariantCulture)
-            + "   KILLS " + _stats.Kills.ToString(CultureInfo.InvariantCulture)
-            + "   HEARTS " + _run._currentHeart.ToString(CultureInfo.InvariantCulture);
+        var table = Strings.Of(Engine);
+        _headline.Content = table.Format(UiText.Survived, RunStats.FormatClock(_atSeconds));
+        _results.Content = table.Format(UiText.SurvivedResults, _run._playerLevel, _stats.Kills, _run._currentHeart);
         _group.Alpha = 1f;
         _panel.SetActive(true);
     }

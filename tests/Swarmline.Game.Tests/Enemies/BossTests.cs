@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Diagnostics;
@@ -28,7 +29,7 @@ public class BossTests
             if (bar.Shown is { } boss)
             {
                 Assert.True(bar._panel.ActiveInHierarchy);
-                Assert.Equal(boss._title, bar._title.Content);
+                Assert.Equal(StringTable.English[boss._title], bar._title.Content);
                 Assert.False(warning.IsShowing);
                 Assert.Equal(boss.Health!.MaximumHealth, boss.GetComponent<Enemy>()!._hp);
                 boss.Health.Damage(boss.Health.CurrentHealth, null, 0f, 0f);
@@ -41,7 +42,7 @@ public class BossTests
             }
         }
 
-        string[] titles = [BossTemplates.WardenTitle, BossTemplates.RamTitle, BossTemplates.HiveTitle];
+        UiText[] titles = [UiText.BossSentinel, UiText.BossRam, UiText.BossHive];
         for (int b = 0; b < 3; b++)
         {
             float minute = (b + 1) * 5f * 60f;
@@ -57,13 +58,13 @@ public class BossTests
     }
 
     [Fact]
-    public void The_warden_throws_even_rings_whose_gaps_turn_from_one_ring_to_the_next_and_a_still_player_is_struck()
+    public void The_sentinel_throws_even_rings_whose_gaps_turn_from_one_ring_to_the_next_and_a_still_player_is_struck()
     {
         var rig = new RunSceneRig();
-        var warden = rig.Place(BossTemplates.WardenTemplate(rig.Scene.Shots), new Vector2(6f, 0f));
-        warden._speed = 0f;
-        warden._currentSpeed = 0f;
-        var shooter = warden.GetComponent<EnemyShooter>()!;
+        var sentinel = rig.Place(BossTemplates.SentinelTemplate(rig.Scene.Shots), new Vector2(6f, 0f));
+        sentinel._speed = 0f;
+        sentinel._currentSpeed = 0f;
+        var shooter = sentinel.GetComponent<EnemyShooter>()!;
         int start = rig.Health.CurrentHealth;
         var headings = new List<float>();
         for (int volley = 1; volley <= 2; volley++)
@@ -75,7 +76,7 @@ public class BossTests
 
             Assert.Equal(volley, shooter.Volleys);
 
-            var centre = RunSceneRig.Flat(warden.Transform.Position);
+            var centre = RunSceneRig.Flat(sentinel.Transform.Position);
             var angles = new List<float>();
             foreach (var shot in InFlight(rig))
             {
@@ -162,7 +163,7 @@ public class BossTests
 
     private sealed class BossRecorder(RunSceneRig rig) : IEventListener<BossEvent>
     {
-        public List<(BossEventKind Kind, string Title, float At)> Log { get; } = [];
+        public List<(BossEventKind Kind, UiText Title, float At)> Log { get; } = [];
 
         public void OnEvent(BossEvent e) => Log.Add((e.Kind, e.Title, (float)rig.Test.Engine.Time.GameTime));
     }

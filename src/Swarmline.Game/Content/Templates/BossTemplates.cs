@@ -1,12 +1,13 @@
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
-/// The run's three bosses, one attack each, at the fifth, tenth and fifteenth minute: the Warden
+/// The run's three bosses, one attack each, at the fifth, tenth and fifteenth minute: the Sentinel
 /// throws rings of orbs with gaps to step through, the Ram shows a long line and rushes along it,
 /// the Hive walks slowly and lets out broods of quick small ones. Each is big, heavy enough to
 /// shoulder the crowd aside, and built like every enemy, so it takes damage, freezes and gives
@@ -14,26 +15,22 @@ namespace Swarmline.Game.Content.Templates;
 /// </summary>
 public static class BossTemplates
 {
-    public const string WardenTitle = "THE WARDEN";
-    public const string RamTitle = "THE RAM";
-    public const string HiveTitle = "THE HIVE";
-
-    public static readonly EnemyKind Warden = new("Warden", SpriteShape.Star, 0xFF6A2B, 1.5f, 3f, 16, 1500, 0);
-    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, 0xFF2A4F, 1.6f, 3.4f, 20, 4500, 0);
-    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, 0xFFB02E, 1.9f, 2.4f, 22, 9000, 0);
+    public static readonly EnemyKind Sentinel = new("Sentinel", SpriteShape.Star, Palette.Sentinel, 1.5f, 3f, 16, 1500, 0);
+    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, Palette.Ram, 1.6f, 3.4f, 20, 4500, 0);
+    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, Palette.Hive, 1.9f, 2.4f, 22, 9000, 0);
 
     /// <summary>A boss's body weighs this many times what its size alone would give.</summary>
     public const float MassFactor = 4f;
 
-    /// <summary>The bosses of a run, the Warden's orbs fired through <paramref name="shots"/>.</summary>
+    /// <summary>The bosses of a run, the Sentinel's orbs fired through <paramref name="shots"/>.</summary>
     public static List<BossSpec> Bosses(EnemyShots shots) =>
     [
-        new(5f, WardenTitle, WardenTemplate(shots), Warden.Hp),
-        new(10f, RamTitle, RamTemplate(), Ram.Hp),
-        new(15f, HiveTitle, HiveTemplate(), Hive.Hp),
+        new(5f, UiText.BossSentinel, SentinelTemplate(shots), Sentinel.Hp),
+        new(10f, UiText.BossRam, RamTemplate(), Ram.Hp),
+        new(15f, UiText.BossHive, HiveTemplate(), Hive.Hp),
     ];
 
-    public static ObjectTemplate WardenTemplate(EnemyShots shots) => BossTemplate(Warden, points: 8, (o, enemy) =>
+    public static ObjectTemplate SentinelTemplate(EnemyShots shots) => BossTemplate(Sentinel, points: 8, (o, enemy) =>
     {
         const int orbs = 12;
         var shooter = o.AddComponent<EnemyShooter>();
@@ -51,7 +48,7 @@ public static class BossTemplates
         shooter._swell = 0.15f;
         shooter._shotSpeed = 4.5f;
         shooter._damage = 10;
-        shooter._muzzle = Warden.Radius + 0.2f;
+        shooter._muzzle = Sentinel.Radius + 0.2f;
 
         // It keeps to the edge of the fight, always in view, so its rings have room to open.
         var standOff = o.AddComponent<EnemyStandOff>();
@@ -66,6 +63,7 @@ public static class BossTemplates
         var charge = o.AddComponent<EnemyCharge>();
         charge._enemy = enemy;
         charge._line = SpecialEnemyTemplates.DashLine(o, Ram.Radius * 1.5f);
+        charge._lineColor = SpecialEnemyTemplates.DashLineColor;
         charge._triggerDistance = 10f;
         charge._windUp = 1f;
         charge._dashSpeed = 17f;
@@ -107,7 +105,7 @@ public static class BossTemplates
 
             if (enemy._model is { Recipe: { } look } model)
             {
-                model.Recipe = look with { Name = look.Name + "-boss", Points = points, Fill = look.Fill.WithAlpha(0.45f) };
+                model.Recipe = look with { Name = look.Name + "-boss", Points = points };
             }
 
             // A thin ring around the body marks a boss at a glance, whatever its shape.

@@ -15,22 +15,27 @@ namespace Swarmline.Game.Content.Templates;
 /// </summary>
 public static class SpecialEnemyTemplates
 {
-    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, 0xFF4FD8, 0.38f, 3.2f, 6, 150, 1);
-    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, 0xFF2E3A, 0.42f, 3f, 14, 170, 1);
-    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, 0xFFA23B, 0.5f, 2.6f, 10, 220, 2);
+    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, Palette.Spitter, 0.38f, 3.2f, 6, 150, 1);
+    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, Palette.Charger, 0.42f, 3f, 14, 170, 1);
+    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, Palette.Splitter, 0.5f, 2.6f, 10, 220, 2);
 
     /// <summary>The splitter's pieces; never in the spawner's list. Their health comes from the splitter's.</summary>
-    public static readonly EnemyKind Splitling = new("Splitling", SpriteShape.Circle, 0xFFC46B, 0.2f, 5f, 4, 44, 0);
+    public static readonly EnemyKind Splitling = new("Splitling", SpriteShape.Circle, Palette.Splitling, 0.2f, 5f, 4, 44, 0);
 
-    public static readonly EnemyKind Tank = new("Tank", SpriteShape.RoundedSquare, 0xD8243B, 1f, 1.6f, 22, 1200, 1);
+    public static readonly EnemyKind Tank = new("Tank", SpriteShape.Square, Palette.Tank, 1f, 1.6f, 22, 1200, 1);
 
-    public const float SpitterMinute = 2.5f;
-    public const float ChargerMinute = 4f;
+    public const float SpitterMinute = 3f;
+    public const float ChargerMinute = 4.5f;
     public const float SplitterMinute = 7f;
     public const float TankMinute = 9f;
 
+    /// <summary>The colour of a charge's line at the end of its wind-up.</summary>
+    public static readonly Rgba DashLineColor = Rgba.FromHex(Palette.DashLine, 0.55f);
+
+    private static readonly SpriteRecipe TankPlate = Neon.Body("enemy-Tank-plate", SpriteShape.Square, Palette.TankPlate, Tank.Radius * 1.2f, Tank.Radius * 1.2f);
+
     /// <summary>Volleys a spitter has; then it walks in like the rest.</summary>
-    public const int SpitterVolleys = 4;
+    public const int SpitterVolleys = 3;
 
     /// <summary>The tank's body weighs this many times what its size alone would give, so the crowd
     /// gives way to it and it does not give way to the crowd.</summary>
@@ -54,7 +59,7 @@ public static class SpecialEnemyTemplates
         shooter._interval = 3.2f;
         shooter._windUp = 0.55f;
         shooter._shotSpeed = 5f;
-        shooter._damage = 8;
+        shooter._damage = 7;
         shooter._muzzle = Spitter.Radius + 0.15f;
         shooter._volleyLimit = SpitterVolleys;
 
@@ -71,6 +76,7 @@ public static class SpecialEnemyTemplates
         var charge = o.AddComponent<EnemyCharge>();
         charge._enemy = enemy;
         charge._line = DashLine(o, Charger.Radius * 1.6f);
+        charge._lineColor = DashLineColor;
     });
 
     public static ObjectTemplate SplitterTemplate()
@@ -85,12 +91,15 @@ public static class SpecialEnemyTemplates
         });
     }
 
-    public static ObjectTemplate TankTemplate() => EnemyTemplates.Template(Tank, (_, enemy) =>
+    public static ObjectTemplate TankTemplate() => EnemyTemplates.Template(Tank, (o, enemy) =>
     {
         if (enemy._rigidBody != null)
         {
             enemy._rigidBody.Mass *= TankMassFactor;
         }
+
+        // A dark plate set into the body: armour, and a look no other square has.
+        ObjectParts.Sprite(ObjectParts.Child(o, "Plate", o.Layer), TankPlate, 11);
     });
 
     /// <summary>The line a charger shows: on a child of its own, drawn under every enemy, hidden until a charge.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -19,9 +21,9 @@ public static class RunEventsUi
 
     public const float BossBarWidth = 640f;
 
-    private static readonly Rgba BossRed = Rgba.FromHex(0xFF3B3B);
-    private static readonly Rgba Warning = Rgba.FromHex(0xFF5A36);
-    private static readonly Rgba Gold = Rgba.FromHex(0xFFD25A);
+    private static readonly Rgba BossRed = Rgba.FromHex(Palette.BossBar);
+    private static readonly Rgba Warning = Rgba.FromHex(Palette.BossWarning);
+    private static readonly Rgba Gold = Rgba.FromHex(Palette.Milestone);
 
     /// <summary>Adds the three to <paramref name="hud"/>; the banner reads the run's <paramref name="stats"/> and <paramref name="run"/> state.</summary>
     public static void Add(HudObjects hud, RunStats stats, MyGameManager run)
@@ -44,8 +46,8 @@ public static class RunEventsUi
         bar._panel = p;
         bar._title = Label(p, "BossTitle", 22f, new Vector2(0f, 6f), new Vector2(BossBarWidth, 26f), BossRed);
 
-        var track = Strip(p, "Track", Rgba.FromHex(0x2A1216, 0.95f));
-        bar._trail = Strip(p, "Trail", Rgba.FromHex(0xFFD0C0, 0.85f));
+        var track = Strip(p, "Track", Rgba.FromHex(Palette.BossBarTrack, 0.95f));
+        bar._trail = Strip(p, "Trail", Rgba.FromHex(Palette.BossBarTrail, 0.85f));
         bar._fill = Strip(p, "Fill", BossRed);
         track.FillMethod = FillMethod.None;
     }
@@ -64,8 +66,8 @@ public static class RunEventsUi
         warning._group = panel.AddComponent<OpacityGroup>();
         warning._group.BlocksRaycasts = false;
         var headline = Label(panel, "Headline", 52f, new Vector2(0f, 0f), new Vector2(700f, 60f), Warning);
-        headline.Content = "WARNING";
-        warning._title = Label(panel, "BossName", 28f, new Vector2(0f, 64f), new Vector2(700f, 36f), Rgba.FromHex(0xFFE2CF));
+        LocalizedText.Bind(headline, UiText.BossWarning);
+        warning._title = Label(panel, "BossName", 28f, new Vector2(0f, 64f), new Vector2(700f, 36f), Rgba.FromHex(Palette.BossName));
     }
 
     private static void BuildBanner(SceneObject root, SurvivedBanner banner)
@@ -78,7 +80,7 @@ public static class RunEventsUi
         banner._headline = Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(620f, 64f), Gold);
         banner._results = Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(620f, 34f), Rgba.FromHex(0xE8F1FF));
         var goOn = Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(620f, 28f), Rgba.FromHex(0x8D96B8));
-        goOn.Content = "THE SWARM KEEPS COMING";
+        LocalizedText.Bind(goOn, UiText.SwarmGoesOn);
     }
 
     // A bar that fills from the left, in the lower part of the boss plate.
