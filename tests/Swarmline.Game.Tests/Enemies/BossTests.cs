@@ -18,8 +18,8 @@ public class BossTests
         var rig = new RunSceneRig(immortal: true);
         var heard = new BossRecorder(rig);
         rig.Test.Engine.Events.Register(heard);
-        var bar = rig.Scene.Hud.Root.GetComponent<BossBar>()!;
-        var warning = rig.Scene.Hud.Root.GetComponent<BossWarning>()!;
+        var bar = rig.Test.Scene.FindComponent<BossBar>()!;
+        var warning = rig.Test.Scene.FindComponent<BossWarning>()!;
         float start = (float)rig.Test.Engine.Time.GameTime;
 
         // Each boss is killed as it shows up, so the field stays empty and the clock runs cheaply.

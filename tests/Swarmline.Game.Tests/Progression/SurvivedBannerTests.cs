@@ -9,7 +9,7 @@ public class SurvivedBannerTests
     public void Passing_the_milestone_shows_the_results_so_far_once_and_the_run_simply_goes_on()
     {
         var rig = new RunSceneRig(immortal: true);
-        var banner = rig.Scene.Hud.Root.GetComponent<SurvivedBanner>()!;
+        var banner = rig.Test.Scene.FindComponent<SurvivedBanner>()!;
         banner._atSeconds = 3f;
         rig.Scene.Stats.CountKill();
 

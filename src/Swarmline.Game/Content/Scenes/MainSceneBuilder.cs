@@ -88,7 +88,7 @@ public static class MainSceneBuilder
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
         var hud = HudLayout.Build(run, level);
         HudExtras.Add(hud, stats);
-        RunEventsUi.Add(hud, stats, run);
+        roots.Add(RunEventsUi.Build(stats, run));
         roots.Add(hud.Root);
 
         roots.Add(level.SceneObject);

@@ -20,8 +20,8 @@ public static class EnemyShotBuilder
 
     // A white-hot middle in a thick red rim with a wide glow: it reads as "danger" over any crowd.
     private static readonly SpriteRecipe Look = new(
-        "enemy-shot", SpriteShape.Circle, Rgba.FromHex(Palette.EnemyShotCore), Rgba.FromHex(Palette.EnemyShot), Rgba.FromHex(Palette.EnemyShot, 0.95f),
-        0.72f, 0.72f, OutlineWidth: 0.2f, GlowSize: 0.42f);
+        "enemy-shot", SpriteShape.Circle, Rgba.FromHex(Palette.EnemyShotCore), Rgba.FromHex(Palette.EnemyShot), Rgba.FromHex(Palette.EnemyShot, 1f),
+        0.9f, 0.9f, OutlineWidth: 0.14f, GlowSize: 0.55f);
 
     public static ObjectTemplate Template() => new("EnemyShot", () =>
     {

@@ -16,7 +16,7 @@ namespace Swarmline.Game.Content.Templates;
 public static class SpecialEnemyTemplates
 {
     public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, Palette.Spitter, 0.38f, 3.2f, 6, 150, 1);
-    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Star, Palette.Charger, 0.42f, 3f, 14, 170, 1);
+    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Bolt, Palette.Charger, 0.42f, 3f, 14, 170, 1);
     public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, Palette.Splitter, 0.5f, 2.6f, 10, 220, 2);
 
     /// <summary>The splitter's pieces; never in the spawner's list. Their health comes from the splitter's.</summary>
@@ -73,6 +73,12 @@ public static class SpecialEnemyTemplates
 
     public static ObjectTemplate ChargerTemplate() => EnemyTemplates.Template(Charger, (o, enemy) =>
     {
+        // A bolt is thin for its box: drawn larger than its body so it reads at a glance.
+        if (enemy._model != null)
+        {
+            enemy._model.Size = 1.35f;
+        }
+
         var charge = o.AddComponent<EnemyCharge>();
         charge._enemy = enemy;
         charge._line = DashLine(o, Charger.Radius * 1.6f);

@@ -10,9 +10,10 @@ using Swarmline.Platform.UI;
 namespace Swarmline.Game.Content.Ui;
 
 /// <summary>
-/// Adds the run's moments to the HUD: the boss bar across the top under the run's clock, the boss
-/// warning under it, and the fifteen-minute banner in the upper middle of the field. None of them
-/// takes the pointer, so the joystick and the buttons under them keep working.
+/// Builds the run's moments on a canvas of their own, under the HUD's popups: the boss bar across
+/// the top under the run's clock, the boss warning under it, and the fifteen-minute banner in the
+/// upper middle of the field. None of them takes the pointer, so the joystick and the buttons
+/// under them keep working, and the pause, offer and end screens dim them like the field.
 /// </summary>
 public static class RunEventsUi
 {
@@ -25,10 +26,14 @@ public static class RunEventsUi
     private static readonly Rgba Warning = Rgba.FromHex(Palette.BossWarning);
     private static readonly Rgba Gold = Rgba.FromHex(Palette.Milestone);
 
-    /// <summary>Adds the three to <paramref name="hud"/>; the banner reads the run's <paramref name="stats"/> and <paramref name="run"/> state.</summary>
-    public static void Add(HudObjects hud, RunStats stats, MyGameManager run)
+    /// <summary>Under the HUD (10), beside the run's clock.</summary>
+    public const int SortOrder = 9;
+
+    /// <summary>The canvas with the three, detached; the banner reads the run's <paramref name="stats"/> and <paramref name="run"/> state.</summary>
+    public static SceneObject Build(RunStats stats, MyGameManager run)
     {
-        var root = hud.Root;
+        var root = new SceneObject("RunEventsCanvas");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
         var bar = root.AddComponent<BossBar>();
         BuildBossBar(root, bar);
         var warning = root.AddComponent<BossWarning>();
@@ -37,6 +42,7 @@ public static class RunEventsUi
         banner._stats = stats;
         banner._run = run;
         BuildBanner(root, banner);
+        return root;
     }
 
     private static void BuildBossBar(SceneObject root, BossBar bar)
