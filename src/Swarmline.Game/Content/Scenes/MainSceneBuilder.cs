@@ -138,9 +138,10 @@ public static class MainSceneBuilder
         var spawnerObject = new SceneObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
         spawner._prefabs = EnemyTemplates.Weighted(EnemyTemplates.Templates());
-        spawner._itemPrefabs = PickupTemplates.Ordinary();
-        spawner._heartPrefab = PickupTemplates.Heart;
-        spawner._immportalPrefab = PickupTemplates.Immortal;
+        var pickups = new PickupTemplates();
+        spawner._itemPrefabs = pickups.Ordinary();
+        spawner._heartPrefab = pickups.Heart;
+        spawner._immportalPrefab = pickups.Immortal;
         spawner._monsterSpwanCount = WaveSize;
         spawner._monsterSpwanDelay = WaveSeconds;
 
