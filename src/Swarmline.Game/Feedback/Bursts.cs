@@ -19,11 +19,13 @@ internal sealed class Bursts
     private readonly Vector2[] velocities;
     private readonly bool[] unscaled;
     private readonly Rgba[] colors;
+    private readonly int order;
     private int next;
 
     public Bursts(SpriteRenderer[] sprites)
     {
         this.sprites = sprites;
+        order = sprites.Length > 0 ? sprites[0].SortingOrder : 0;
         ages = new float[sprites.Length];
         lives = new float[sprites.Length];
         startSizes = new float[sprites.Length];
@@ -37,8 +39,9 @@ internal sealed class Bursts
     /// <summary>Shows one burst: <paramref name="recipe"/> in <paramref name="color"/>, growing from
     /// <paramref name="fromSize"/> to <paramref name="toSize"/> over <paramref name="life"/> seconds
     /// while it fades, turning <paramref name="spin"/> degrees a second and drifting at
-    /// <paramref name="velocity"/> units a second (slowing as it fades).</summary>
-    public void Spawn(Vector3 position, SpriteRecipe recipe, Rgba color, float life, float fromSize, float toSize, float spin, Vector2 velocity = default, bool onUnscaledTime = false, float rotation = 0f)
+    /// <paramref name="velocity"/> units a second (slowing as it fades). <paramref name="sortingOrder"/>
+    /// lifts it over the usual order of bursts (the player's own bursts are drawn over the player).</summary>
+    public void Spawn(Vector3 position, SpriteRecipe recipe, Rgba color, float life, float fromSize, float toSize, float spin, Vector2 velocity = default, bool onUnscaledTime = false, float rotation = 0f, int? sortingOrder = null)
     {
         if (sprites.Length == 0)
         {
@@ -50,6 +53,7 @@ internal sealed class Bursts
         var sprite = sprites[slot];
         sprite.Recipe = recipe;
         sprite.Color = color;
+        sprite.SortingOrder = sortingOrder ?? order;
         ages[slot] = 0f;
         lives[slot] = life;
         startSizes[slot] = fromSize;

@@ -27,6 +27,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
     private static readonly SpriteRecipe Shard = new(
         "fx-shard", SpriteShape.Diamond, Rgba.FromHex(0xFFFFFF), Rgba.FromHex(0xFFFFFF), Rgba.FromHex(0xFFFFFF, 0.6f), 0.5f, 1f, 0.1f, 0.35f);
 
+    /// <summary>The drawing order of the player's own bursts (level-up, death): over the character.</summary>
+    private const int OverPlayer = PlayerBuilder.PlayerOrder + 10;
+
     /// <summary>Share of its motion the world shows on screen once the player has died.</summary>
     public const float DeathPace = 0.3f;
 
@@ -91,7 +94,7 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
     public void ShowDeath(Vector3 position, Rgba color)
     {
         bursts.Spawn(position, BurstRing, color, 0.35f, 0.3f, 1.6f, 0f);
-        Scatter(position, color, 4, 3.5f, 0.3f, 0.22f, onUnscaledTime: false);
+        Scatter(position, color, 4, 3.5f, 0.3f, 0.22f, onUnscaledTime: false, null);
         Engine.Sound.Play(GameSounds.EnemyDeath, 0.45f, Engine.CosmeticChance.Range(0.85f, 1.15f));
     }
 
@@ -107,9 +110,10 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
     public void ShowLevelUp(Vector3 position)
     {
         var color = Rgba.FromHex(Palette.LevelUp);
-        bursts.Spawn(position, BurstRing, color, 0.7f, 0.6f, 4.2f, 0f, onUnscaledTime: true);
-        bursts.Spawn(position, BurstRing, color.WithAlpha(0.6f), 0.9f, 0.3f, 2.8f, 0f, onUnscaledTime: true);
-        bursts.Spawn(position, SparkleStar, color, 0.8f, 0.8f, 2.2f, 180f, onUnscaledTime: true);
+        bursts.Spawn(position, BurstRing, color, 0.9f, 1.4f, 5.5f, 0f, onUnscaledTime: true, sortingOrder: OverPlayer);
+        bursts.Spawn(position, BurstRing, color.WithAlpha(0.7f), 1.1f, 1f, 3.4f, 0f, onUnscaledTime: true, sortingOrder: OverPlayer);
+        bursts.Spawn(position, SparkleStar, color, 0.9f, 1.6f, 3f, 180f, onUnscaledTime: true, sortingOrder: OverPlayer);
+        Scatter(position, color, 8, 5f, 0.8f, 0.3f, onUnscaledTime: true, OverPlayer);
         Engine.Sound.Play(GameSounds.LevelUp, 0.8f);
     }
 
@@ -125,10 +129,10 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             camera.WorldPace = DeathPace;
         }
 
-        bursts.Spawn(position, BurstRing, Rgba.White, 0.5f, 0.4f, 3.2f, 0f, onUnscaledTime: true);
-        bursts.Spawn(position, BurstRing, color, 0.9f, 0.6f, 6f, 0f, onUnscaledTime: true);
-        bursts.Spawn(position, SparkleStar, color, 0.8f, 1.2f, 3.4f, 220f, onUnscaledTime: true);
-        Scatter(position, color, 12, 7f, 0.9f, 0.45f, onUnscaledTime: true);
+        bursts.Spawn(position, BurstRing, Rgba.White, 0.5f, 0.4f, 3.2f, 0f, onUnscaledTime: true, sortingOrder: OverPlayer);
+        bursts.Spawn(position, BurstRing, color, 0.9f, 0.6f, 6f, 0f, onUnscaledTime: true, sortingOrder: OverPlayer);
+        bursts.Spawn(position, SparkleStar, color, 0.8f, 1.2f, 3.4f, 220f, onUnscaledTime: true, sortingOrder: OverPlayer);
+        Scatter(position, color, 12, 7f, 0.9f, 0.45f, onUnscaledTime: true, OverPlayer);
         overlay.PulseVignette(0.9f, 0.8f);
         overlay.DimTo(0.55f, 0.25f, 1f);
         shake.Add(0.45f);
@@ -162,7 +166,7 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
     }
 
     /// <summary><paramref name="count"/> shards flying out at up to <paramref name="speed"/> units a second, evenly spread with a cosmetic jitter.</summary>
-    private void Scatter(Vector3 position, Rgba color, int count, float speed, float life, float size, bool onUnscaledTime)
+    private void Scatter(Vector3 position, Rgba color, int count, float speed, float life, float size, bool onUnscaledTime, int? sortingOrder)
     {
         var chance = Engine.CosmeticChance;
         float turn = chance.Range(0f, MathF.Tau);
@@ -171,7 +175,7 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             float angle = turn + (i * MathF.Tau / count) + chance.Range(-0.3f, 0.3f);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             float degrees = (angle * 180f / MathF.PI) - 90f;
-            bursts.Spawn(position, Shard, color, life, size, size * 0.4f, 0f, direction * (speed * chance.Range(0.6f, 1f)), onUnscaledTime, degrees);
+            bursts.Spawn(position, Shard, color, life, size, size * 0.4f, 0f, direction * (speed * chance.Range(0.6f, 1f)), onUnscaledTime, degrees, sortingOrder);
         }
     }
 }

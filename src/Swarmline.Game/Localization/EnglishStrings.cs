@@ -98,6 +98,13 @@ internal static class EnglishStrings
             [UiText.OtherSources] = "{0} more",
             [UiText.CharacterBests] = "{0} best: {1}",
             [UiText.BackItem] = "Back",
+            [UiText.BossWarning] = "WARNING",
+            [UiText.BossSentinel] = "THE SENTINEL",
+            [UiText.BossRam] = "THE RAM",
+            [UiText.BossHive] = "THE HIVE",
+            [UiText.Survived] = "SURVIVED {0}",
+            [UiText.SurvivedResults] = "LV.{0}   KILLS {1}   HEARTS {2}",
+            [UiText.SwarmGoesOn] = "THE SWARM KEEPS COMING",
         },
         new Dictionary<AbilityType, (string, string)>
         {

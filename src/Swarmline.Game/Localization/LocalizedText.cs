@@ -6,17 +6,16 @@ namespace Swarmline.Game.Localization;
 
 /// <summary>
 /// Keeps the <see cref="Text"/> on its object in the current language: a fixed text by
-/// <see cref="_key"/>, or what <see cref="_compose"/> makes of the table (a text with numbers in
-/// it). Written each time the object is shown and whenever the settings change while it is, so
+/// <see cref="_key"/>, or what the composer given to <see cref="Bind(Text, Func{StringTable, string})"/>
+/// makes of the table (a text with numbers in it). Written each time the object is shown and whenever the settings change while it is, so
 /// switching the language in the settings panel changes every text on screen at once.
 /// </summary>
 public sealed class LocalizedText : Component
 {
     public UiText _key;
 
-    /// <summary>Makes the text from the table instead of <see cref="_key"/>, when set.</summary>
-    public Func<StringTable, string>? _compose;
-
+    // Makes the text from the table instead of _key, when set.
+    private Func<StringTable, string>? compose;
     private Action<GameSettings>? onChanged;
 
     /// <summary>Puts <paramref name="key"/>'s text on <paramref name="text"/> now and keeps it in the current language.</summary>
@@ -24,7 +23,7 @@ public sealed class LocalizedText : Component
     {
         var localized = text.SceneObject.GetComponent<LocalizedText>() ?? text.SceneObject.AddComponent<LocalizedText>();
         localized._key = key;
-        localized._compose = null;
+        localized.compose = null;
         localized.Refresh();
         return localized;
     }
@@ -33,7 +32,7 @@ public sealed class LocalizedText : Component
     public static LocalizedText Bind(Text text, Func<StringTable, string> compose)
     {
         var localized = text.SceneObject.GetComponent<LocalizedText>() ?? text.SceneObject.AddComponent<LocalizedText>();
-        localized._compose = compose;
+        localized.compose = compose;
         localized.Refresh();
         return localized;
     }
@@ -47,7 +46,7 @@ public sealed class LocalizedText : Component
         }
 
         var table = Strings.Of(Engine);
-        text.Content = _compose != null ? _compose(table) : table[_key];
+        text.Content = compose != null ? compose(table) : table[_key];
     }
 
     protected override void OnEnabled()

@@ -90,4 +90,11 @@ public enum UiText
     OtherSources,
     CharacterBests,
     BackItem,
+    BossWarning,
+    BossSentinel,
+    BossRam,
+    BossHive,
+    Survived,
+    SurvivedResults,
+    SwarmGoesOn,
 }

@@ -102,10 +102,11 @@ public static class LobbySceneBuilder
         var p = plate.SceneObject;
         var bests = p.AddComponent<LobbyBests>();
         bests._title = FrontendUi.Label(p, "Title", "", 18f, Top, new Vector2(0f, 10f), new Vector2(640f, 24f), FrontendUi.Muted);
-        bests._overallName = BestsCell(p, "AllName", 42f, 20f, 170f, TextAlignment.Right, FrontendUi.Muted);
-        bests._overall = BestsCell(p, "All", 42f, 210f, 450f, TextAlignment.Left, FrontendUi.Ink);
-        bests._characterName = BestsCell(p, "CharacterName", 78f, 20f, 170f, TextAlignment.Right, FrontendUi.Muted);
-        bests._character = BestsCell(p, "Character", 78f, 210f, 450f, TextAlignment.Left, FrontendUi.Ink);
+        // Names end left of the middle and the lines start right of it, so a usual line sits centred.
+        bests._overallName = BestsCell(p, "AllName", 42f, 60f, 200f, TextAlignment.Right, FrontendUi.Muted);
+        bests._overall = BestsCell(p, "All", 42f, 280f, 380f, TextAlignment.Left, FrontendUi.Ink);
+        bests._characterName = BestsCell(p, "CharacterName", 78f, 60f, 200f, TextAlignment.Right, FrontendUi.Muted);
+        bests._character = BestsCell(p, "Character", 78f, 280f, 380f, TextAlignment.Left, FrontendUi.Ink);
     }
 
     private static Text BestsCell(SceneObject plate, string name, float y, float x, float width, TextAlignment alignment, Rgba color)

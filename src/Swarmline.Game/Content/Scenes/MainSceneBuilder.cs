@@ -88,6 +88,7 @@ public static class MainSceneBuilder
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
         var hud = HudLayout.Build(run, level);
         HudExtras.Add(hud, stats);
+        roots.Add(RunEventsUi.Build(stats, run));
         roots.Add(hud.Root);
 
         roots.Add(level.SceneObject);
@@ -106,13 +107,26 @@ public static class MainSceneBuilder
         ResultsPageBuilder.Build(hud, recorder);
 
         var spawner = BuildSpawner(roots, level);
+        var shots = Root(roots, "EnemyShots").AddComponent<EnemyShots>();
+        shots._shotPrefab = EnemyShotBuilder.Template();
+
+        // Beside the spawner, not on it: new kinds join its list and bosses come at their minutes,
+        // while its own routines stay as they are.
+        var schedule = Root(roots, "RunSchedule");
+        var arrivals = schedule.AddComponent<EnemyArrivals>();
+        arrivals._spawner = spawner;
+        arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
+        var bosses = schedule.AddComponent<BossSchedule>();
+        bosses._spawner = spawner;
+        bosses._bosses = BossTemplates.Bosses(shots);
+
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
         var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
         levelUp._run = run;
         levelUp._level = level;
-        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats, meter, recorder);
+        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats, meter, recorder, shots, arrivals, bosses);
     }
 
     private static SceneObject Root(List<SceneObject> roots, string name)
@@ -127,9 +141,10 @@ public static class MainSceneBuilder
         var spawnerObject = new SceneObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
         spawner._prefabs = EnemyTemplates.Weighted(EnemyTemplates.Templates());
-        spawner._itemPrefabs = PickupTemplates.Ordinary();
-        spawner._heartPrefab = PickupTemplates.Heart;
-        spawner._immportalPrefab = PickupTemplates.Immortal;
+        var pickups = new PickupTemplates();
+        spawner._itemPrefabs = pickups.Ordinary();
+        spawner._heartPrefab = pickups.Heart;
+        spawner._immportalPrefab = pickups.Immortal;
         spawner._monsterSpwanCount = WaveSize;
         spawner._monsterSpwanDelay = WaveSeconds;
 

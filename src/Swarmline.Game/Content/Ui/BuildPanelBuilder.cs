@@ -14,7 +14,10 @@ namespace Swarmline.Game.Content.Ui;
 /// </summary>
 public static class BuildPanelBuilder
 {
-    public const float Width = 700f;
+    public const float Width = 760f;
+
+    /// <summary>The pause popup's own box is narrowed to this, so both fit the screen side by side.</summary>
+    public const float PauseWidth = 340f;
     public const float Gap = 20f;
 
     private const int AbilityColumns = 3;
@@ -36,8 +39,9 @@ public static class BuildPanelBuilder
     {
         var pauseBox = pausePopup.FindChild("Box")?.GetComponent<Panel>() ?? throw new InvalidOperationException("The pause popup has no box.");
         float height = pauseBox.Size.Y;
-        float total = pauseBox.Size.X + Gap + Width;
-        pauseBox.AnchoredPosition = new Vector2((-total / 2f) + (pauseBox.Size.X / 2f), pauseBox.AnchoredPosition.Y);
+        pauseBox.Size = new Vector2(PauseWidth, height);
+        float total = PauseWidth + Gap + Width;
+        pauseBox.AnchoredPosition = new Vector2((-total / 2f) + (PauseWidth / 2f), pauseBox.AnchoredPosition.Y);
 
         var boxObject = pausePopup.AddChild(new SceneObject("BuildBox"));
         var box = boxObject.AddComponent<Panel>();
@@ -56,8 +60,8 @@ public static class BuildPanelBuilder
         {
             float x = Inset + ((i % 2) * (statWidth + Inset));
             float y = StatTop + ((i / 2) * StatRow);
-            panel._statNames[i] = Label(boxObject, "Stat" + i, 20f, new Vector2(x, y), new Vector2(statWidth - 110f, 26f), TextAlignment.Left, Muted);
-            panel._statValues[i] = Label(boxObject, "StatValue" + i, 20f, new Vector2(x + statWidth - 110f, y), new Vector2(110f, 26f), TextAlignment.Right, Rgba.White);
+            panel._statNames[i] = Label(boxObject, "Stat" + i, 21f, new Vector2(x, y), new Vector2(statWidth - 110f, 26f), TextAlignment.Left, Muted);
+            panel._statValues[i] = Label(boxObject, "StatValue" + i, 21f, new Vector2(x + statWidth - 110f, y), new Vector2(110f, 26f), TextAlignment.Right, Rgba.White);
         }
 
         var rule = boxObject.AddChild(new SceneObject("Rule")).AddComponent<Image>();
@@ -75,8 +79,8 @@ public static class BuildPanelBuilder
         {
             float x = Inset + ((s / AbilityRows) * columnWidth);
             float y = AbilityTop + ((s % AbilityRows) * AbilityRow);
-            panel._abilityNames[s] = Label(boxObject, "Ability" + s, 17f, new Vector2(x, y), new Vector2(columnWidth - 52f, 22f), TextAlignment.Left, Rgba.White);
-            panel._abilityLevels[s] = Label(boxObject, "AbilityLevel" + s, 17f, new Vector2(x + columnWidth - 52f, y), new Vector2(44f, 22f), TextAlignment.Right, Accent);
+            panel._abilityNames[s] = Label(boxObject, "Ability" + s, 18f, new Vector2(x, y), new Vector2(columnWidth - 46f, 22f), TextAlignment.Left, Rgba.White);
+            panel._abilityLevels[s] = Label(boxObject, "AbilityLevel" + s, 18f, new Vector2(x + columnWidth - 46f, y), new Vector2(36f, 22f), TextAlignment.Right, Accent);
             panel._abilityNames[s].SceneObject.SetActive(false);
             panel._abilityLevels[s].SceneObject.SetActive(false);
         }

@@ -18,10 +18,10 @@ public static class DamageMeterBuilder
     /// <summary>Places the meter shows.</summary>
     public const int Places = 5;
 
-    public const float Width = 250f;
+    public const float Width = 270f;
 
-    private const float RowHeight = 30f;
-    private const float TitleHeight = 28f;
+    private const float RowHeight = 32f;
+    private const float TitleHeight = 30f;
     private const float Inset = 12f;
 
     private static readonly Rgba Bar = Rgba.FromHex(0x59C3FF, 0.55f);
@@ -43,7 +43,7 @@ public static class DamageMeterBuilder
         float height = TitleHeight + (Places * RowHeight) + 10f;
         var plate = HudLayout.AddPlate(root, "DamageMeter", new Vector2(1f, 0f), new Vector2(-10f, HudLayout.TopRowY + 70f), new Vector2(Width, height));
         view._panel = plate.SceneObject;
-        view._title = Text(plate.SceneObject, "Title", 16f, new Vector2(Inset, 6f), new Vector2(Width - (2f * Inset), 20f), TextAlignment.Left);
+        view._title = Text(plate.SceneObject, "Title", 18f, new Vector2(Inset, 6f), new Vector2(Width - (2f * Inset), 22f), TextAlignment.Left);
         view._title.Color = Title;
 
         view._rows = new SceneObject[Places];
@@ -59,12 +59,12 @@ public static class DamageMeterBuilder
             rowWidget.Size = new Vector2(Width - (2f * Inset), RowHeight);
             rowWidget.Background = Rgba.Clear;
 
-            view._names[i] = Text(row, "Name", 18f, Vector2.Zero, new Vector2(Width - (2f * Inset) - 64f, 22f), TextAlignment.Left);
-            view._values[i] = Text(row, "Value", 18f, new Vector2(Width - (2f * Inset) - 64f, 0f), new Vector2(64f, 22f), TextAlignment.Right);
+            view._names[i] = Text(row, "Name", 20f, Vector2.Zero, new Vector2(Width - (2f * Inset) - 64f, 24f), TextAlignment.Left);
+            view._values[i] = Text(row, "Value", 20f, new Vector2(Width - (2f * Inset) - 64f, 0f), new Vector2(64f, 24f), TextAlignment.Right);
 
             var track = row.AddChild(new SceneObject("Track")).AddComponent<Image>();
             track.SetAnchor(Vector2.Zero);
-            track.AnchoredPosition = new Vector2(0f, 23f);
+            track.AnchoredPosition = new Vector2(0f, 25f);
             track.Size = new Vector2(Width - (2f * Inset), 4f);
             track.Color = BarTrack;
             track.RaycastTarget = false;

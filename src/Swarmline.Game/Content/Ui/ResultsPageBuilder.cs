@@ -47,7 +47,7 @@ public static class ResultsPageBuilder
         for (int i = 0; i < 4; i++)
         {
             float x = Inset + (i * cell);
-            page._summaryNames[i] = Label(box, "SummaryName" + i, 18f, new Vector2(x, 64f), new Vector2(cell, 24f), TextAlignment.Center, Muted);
+            page._summaryNames[i] = Label(box, "SummaryName" + i, 20f, new Vector2(x, 64f), new Vector2(cell, 24f), TextAlignment.Center, Muted);
             page._summaryValues[i] = Label(box, "SummaryValue" + i, 32f, new Vector2(x, 88f), new Vector2(cell, 38f), TextAlignment.Center, Rgba.White);
             page._summaryMarks[i] = Label(box, "SummaryMark" + i, 16f, new Vector2(x, 128f), new Vector2(cell, 22f), TextAlignment.Center, Best);
         }
@@ -70,7 +70,7 @@ public static class ResultsPageBuilder
         for (int c = 0; c < 4; c++)
         {
             var (x, width, align) = columns[c];
-            page._heads[c] = Label(box, "Head" + c, 16f, new Vector2(x, TableTop), new Vector2(width, 22f), align, Muted);
+            page._heads[c] = Label(box, "Head" + c, 18f, new Vector2(x, TableTop), new Vector2(width, 22f), align, Muted);
             for (int r = 0; r < DamageRows; r++)
             {
                 float y = TableTop + 26f + (r * RowHeight);
@@ -79,11 +79,11 @@ public static class ResultsPageBuilder
         }
 
         page._noDamage = Label(box, "NoDamage", 18f, new Vector2(Inset, TableTop + 26f), new Vector2(640f, 22f), TextAlignment.Left, Muted);
-        page._choicesTitle = Label(box, "ChoicesTitle", 16f, new Vector2(ChoicesLeft, TableTop), new Vector2(Size.X - ChoicesLeft - Inset, 22f), TextAlignment.Left, Muted);
-        page._choices = Label(box, "Choices", 17f, new Vector2(ChoicesLeft, TableTop + 26f), new Vector2(Size.X - ChoicesLeft - Inset, 250f), TextAlignment.TopLeft, Rgba.White);
+        page._choicesTitle = Label(box, "ChoicesTitle", 18f, new Vector2(ChoicesLeft, TableTop), new Vector2(Size.X - ChoicesLeft - Inset, 22f), TextAlignment.Left, Muted);
+        page._choices = Label(box, "Choices", 18f, new Vector2(ChoicesLeft, TableTop + 26f), new Vector2(Size.X - ChoicesLeft - Inset, 250f), TextAlignment.TopLeft, Rgba.White);
         page._choices.Wrap = true;
-        page._seed = Label(box, "Seed", 18f, new Vector2(Inset, 450f), new Vector2(300f, 24f), TextAlignment.Left, Muted);
-        page._tested = Label(box, "Tested", 18f, new Vector2(Inset + 300f, 450f), new Vector2(Size.X - (2f * Inset) - 300f, 24f), TextAlignment.Right, Best);
+        page._seed = Label(box, "Seed", 20f, new Vector2(Inset, 450f), new Vector2(300f, 24f), TextAlignment.Left, Muted);
+        page._tested = Label(box, "Tested", 20f, new Vector2(Inset + 300f, 450f), new Vector2(Size.X - (2f * Inset) - 300f, 24f), TextAlignment.Right, Best);
 
         var scope = modal.AddComponent<FocusScope>();
         scope.Back = page.Close;
