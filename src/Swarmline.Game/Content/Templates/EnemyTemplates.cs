@@ -65,7 +65,11 @@ public static class EnemyTemplates
         return list;
     }
 
-    public static ObjectTemplate Template(EnemyKind kind)
+    public static ObjectTemplate Template(EnemyKind kind) => Template(kind, null);
+
+    /// <summary>The template of <paramref name="kind"/>, with <paramref name="decorate"/> adding a
+    /// kind's own behaviour to each copy after the parts every enemy has.</summary>
+    public static ObjectTemplate Template(EnemyKind kind, Action<SceneObject, Enemy>? decorate)
     {
         float size = kind.Radius * 2.3f;
         var look = Neon.Body("enemy-" + kind.Name, kind.Shape, kind.Color, size, size);
@@ -92,6 +96,7 @@ public static class EnemyTemplates
             enemy._hp = kind.Hp;
             enemy.TargetLayerMask = LayerMask.Of(GameLayers.Player);
             o.AddComponent<CombatFeedback>()._burstColor = Rgba.FromHex(kind.Color);
+            decorate?.Invoke(o, enemy);
             return o;
         });
     }
