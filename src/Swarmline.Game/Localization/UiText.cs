@@ -55,4 +55,5 @@ public enum UiText
     Survived,
     SurvivedResults,
     SwarmGoesOn,
+    MusicVolume,
 }
