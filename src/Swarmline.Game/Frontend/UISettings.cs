@@ -30,6 +30,8 @@ public sealed class UISettings : Component, IFrameUpdate
     public Text _txtFullscreen = null!;
     public Text _txtScreenShake = null!;
     public Text _txtDamageNumbers = null!;
+    public Button _btnDamageMeter = null!;
+    public Text _txtDamageMeter = null!;
     public Button _btnLanguage = null!;
     public Text _txtLanguage = null!;
     public SpriteRecipe _onRecipe = null!;
@@ -105,6 +107,12 @@ public sealed class UISettings : Component, IFrameUpdate
         Commit();
     }
 
+    public void OnClickDamageMeter()
+    {
+        Settings.DamageMeter = !Settings.DamageMeter;
+        Commit();
+    }
+
     /// <summary>Goes to the next language (English, then Korean, then English again).</summary>
     public void OnClickLanguage()
     {
@@ -165,6 +173,7 @@ public sealed class UISettings : Component, IFrameUpdate
         ShowToggle(_btnFullscreen, _txtFullscreen, settings.Fullscreen, table);
         ShowToggle(_btnScreenShake, _txtScreenShake, settings.ScreenShake, table);
         ShowToggle(_btnDamageNumbers, _txtDamageNumbers, settings.DamageNumbers, table);
+        ShowToggle(_btnDamageMeter, _txtDamageMeter, settings.DamageMeter, table);
         if (shownLanguage != settings.Language)
         {
             shownLanguage = settings.Language;

@@ -4,7 +4,7 @@ namespace Swarmline.Game.Settings;
 
 /// <summary>
 /// The player's settings: the volume of the sound effects and of the music, fullscreen, screen
-/// shake, damage numbers and the language of the interface. One instance
+/// shake, damage numbers, the damage meter and the language of the interface. One instance
 /// lives for the whole program (an engine service), so every scene sees the same values; the host
 /// applies the volumes and fullscreen when <see cref="Changed"/> fires.
 /// </summary>
@@ -32,6 +32,9 @@ public sealed class GameSettings
     public bool ScreenShake { get; set; } = true;
 
     public bool DamageNumbers { get; set; } = true;
+
+    /// <summary>The small live meter of the run's damage by source; off until the player asks for it.</summary>
+    public bool DamageMeter { get; set; }
 
     /// <summary>The language of the interface; texts only, it never touches the game.</summary>
     public Language Language { get; set; }

@@ -38,7 +38,7 @@ public sealed class SettingsFile
 
     public static byte[] Serialize(GameSettings settings)
     {
-        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language), settings.MusicVolume);
+        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language), settings.DamageMeter, settings.MusicVolume);
         return JsonSerializer.SerializeToUtf8Bytes(record, StoredContext.Default.Stored);
     }
 
@@ -80,6 +80,7 @@ public sealed class SettingsFile
             Fullscreen = stored.fullscreen ?? defaults.Fullscreen,
             ScreenShake = stored.screenShake ?? defaults.ScreenShake,
             DamageNumbers = stored.damageNumbers ?? defaults.DamageNumbers,
+            DamageMeter = stored.damageMeter ?? defaults.DamageMeter,
             Language = stored.language switch
             {
                 "en" => Language.English,

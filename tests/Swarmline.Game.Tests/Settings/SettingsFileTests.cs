@@ -20,9 +20,9 @@ public sealed class SettingsFileTests : IDisposable
     {
         var file = new SettingsFile(new DataFolder(folder), log);
         var fresh = file.Load();
-        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen);
+        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen && !fresh.DamageMeter);
 
-        file.Save(new GameSettings { Volume = 0.25f, MusicVolume = 0.4f, Fullscreen = true, ScreenShake = false, DamageNumbers = false });
+        file.Save(new GameSettings { Volume = 0.25f, MusicVolume = 0.4f, Fullscreen = true, ScreenShake = false, DamageNumbers = false, DamageMeter = true });
         var back = new SettingsFile(new DataFolder(folder), log).Load();
 
         Assert.Equal(0.25f, back.Volume);
@@ -30,6 +30,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(back.Fullscreen);
         Assert.False(back.ScreenShake);
         Assert.False(back.DamageNumbers);
+        Assert.True(back.DamageMeter);
         Assert.Equal(0, log.ErrorCount);
     }
 

@@ -102,6 +102,9 @@ public static class MainSceneBuilder
         follow._level = level;
         OfferAllowance.Apply(hud.ChooseSkill);
         var (meter, recorder) = RunRecordsBuilder.Build(roots, stats, run, level, hud, RunSeeds.Of(engine).Current);
+        roots.Add(DamageMeterBuilder.Build(meter, run, level).SceneObject);
+        BuildPanelBuilder.Build(hud.Canvas._popupPause, level);
+        ResultsPageBuilder.Build(hud, recorder);
 
         var spawner = BuildSpawner(roots, level);
         var shots = Root(roots, "EnemyShots").AddComponent<EnemyShots>();

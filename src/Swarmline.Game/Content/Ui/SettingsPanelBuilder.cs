@@ -10,8 +10,9 @@ namespace Swarmline.Game.Content.Ui;
 /// <summary>
 /// Builds the settings panel on a canvas of its own that lies above every other screen: a dimmed
 /// backdrop that takes the pointer, and a window with the effects' and the music's volume sliders
-/// and their percentages, the fullscreen, screen shake and damage number switches, the language,
-/// and a back button, in that focus order (left and right step the focused slider; Escape goes back). It starts hidden;
+/// and their percentages, the fullscreen, screen shake, damage number and damage meter switches,
+/// the language, and a back button, in that focus order (left and right step the focused slider;
+/// Escape goes back). It starts hidden;
 /// open it with <see cref="UISettings.Open"/>.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -63,12 +64,13 @@ public static class SettingsPanelBuilder
         (settings._btnFullscreen, settings._txtFullscreen) = Toggle(w, "Fullscreen", UiText.Fullscreen, 2, settings.OnClickFullscreen);
         (settings._btnScreenShake, settings._txtScreenShake) = Toggle(w, "ScreenShake", UiText.ScreenShake, 3, settings.OnClickScreenShake);
         (settings._btnDamageNumbers, settings._txtDamageNumbers) = Toggle(w, "DamageNumbers", UiText.DamageNumbers, 4, settings.OnClickDamageNumbers);
-        (settings._btnLanguage, settings._txtLanguage) = Toggle(w, "Language", UiText.Language, 5, settings.OnClickLanguage);
+        (settings._btnDamageMeter, settings._txtDamageMeter) = Toggle(w, "DamageMeter", UiText.DamageMeter, 5, settings.OnClickDamageMeter);
+        (settings._btnLanguage, settings._txtLanguage) = Toggle(w, "Language", UiText.Language, 6, settings.OnClickLanguage);
 
         var back = FrontendUi.TextButton(w, "BtnBack", "", Bottom, new Vector2(0f, -32f), new Vector2(240f, 64f), FrontendUi.Accent, settings.Close, 28f);
         back.Pivot = new Vector2(0.5f, 1f);
         LocalizedText.Bind(FrontendUi.LabelOf(back), UiText.Back);
-        scope.Order.AddRange([settings._volume, settings._music, settings._btnFullscreen, settings._btnScreenShake, settings._btnDamageNumbers, settings._btnLanguage, back]);
+        scope.Order.AddRange([settings._volume, settings._music, settings._btnFullscreen, settings._btnScreenShake, settings._btnDamageNumbers, settings._btnDamageMeter, settings._btnLanguage, back]);
 
         root.SetActive(false);
         parent?.AddChild(root);
@@ -76,7 +78,7 @@ public static class SettingsPanelBuilder
     }
 
     // Row centres from the window's top edge.
-    private static float RowY(int row) => 124f + (row * 70f);
+    private static float RowY(int row) => 116f + (row * 62f);
 
     private static void Edge(SceneObject root, string name, float width, Rgba color)
     {
