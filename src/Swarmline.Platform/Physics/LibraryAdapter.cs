@@ -400,7 +400,9 @@ internal sealed partial class LibraryAdapter
             RetireFixture(fixtures[fixtures.Count - 1]);
         }
 
-        world.Remove(body);
+        // A spare stays in the library's world, switched off: taking a body out of the world walks
+        // the world's whole body list, so a crowd that comes and goes would pay for its size.
+        body.Enabled = false;
         spareBodies.Push(body);
     }
 
@@ -436,7 +438,9 @@ internal sealed partial class LibraryAdapter
         {
             for (int i = 0; i < BodyBatch; i++)
             {
-                spareBodies.Push(new Body());
+                var spare = new Body { Enabled = false };
+                world.Add(spare);
+                spareBodies.Push(spare);
             }
         }
 
@@ -449,7 +453,7 @@ internal sealed partial class LibraryAdapter
         body.SleepingAllowed = true;
         body.LinearVelocity = AVector2.Zero;
         body.AngularVelocity = 0f;
-        world.Add(body);
+        body.Enabled = true;
         body.SetTransform(ref position, radians);
         return body;
     }
