@@ -1,16 +1,18 @@
 namespace Swarmline.Bench;
 
-/// <summary>Benchmarks. Each prints `name key=value …` lines so results can be compared by script.</summary>
+/// <summary>Benchmarks. Each prints `name key=value …` lines so results can be compared by script.
+/// Options follow the name (<c>load --enemies 10000</c>, <c>render --enemies 10000</c>, <c>load --baseline</c>).</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "all";
-        var cases = new Dictionary<string, Action>(StringComparer.Ordinal)
+        var options = new BenchArgs(args.Length > 1 ? args[1..] : []);
+        var cases = new Dictionary<string, Action<BenchArgs>>(StringComparer.Ordinal)
         {
-            ["engine"] = EngineBench.Run,
-            ["crowd"] = CrowdBench.Run,
-            ["physics"] = PhysicsBench.Run,
+            ["engine"] = static _ => EngineBench.Run(),
+            ["crowd"] = static _ => CrowdBench.Run(),
+            ["physics"] = static _ => PhysicsBench.Run(),
             ["render"] = RenderBench.Run,
             ["load"] = LoadBench.Run,
         };
@@ -19,7 +21,7 @@ public static class Program
         {
             foreach (var run in cases.Values)
             {
-                run();
+                run(options);
             }
 
             return 0;
@@ -31,7 +33,16 @@ public static class Program
             return 2;
         }
 
-        selected();
+        try
+        {
+            selected(options);
+        }
+        catch (ArgumentException bad)
+        {
+            Console.Error.WriteLine(bad.Message);
+            return 2;
+        }
+
         return 0;
     }
 }
