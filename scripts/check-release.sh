@@ -2,8 +2,8 @@
 # Builds the linux-x64 release archive, unpacks it into an empty folder outside the clone and runs
 # it from there with no SDK to be found (PATH emptied and, where the machine allows a private
 # mount, the SDK's folder hidden): its headless autoplay run must print exactly the lines that
-# `dotnet run` of this same tree prints, and --version must agree. With xvfb-run at hand, a windowed
-# launch must open, draw the lobby and write its screenshot. .ci/run calls this; it ends with one
+# `dotnet run` of this same tree prints, and --version must agree. With xvfb-run at hand, windowed
+# launches must draw the lobby and a few seconds of a run played by the pilot, without an error line. .ci/run calls this; it ends with one
 # "release check: passed" or "release check: FAILED (...)" line and a matching exit code.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -77,25 +77,31 @@ if [ "$actual_rc" -ne 0 ] || [ "$expected" != "$actual" ]; then
 fi
 printf '%s\n' "$actual" | sed 's/^/  /'
 
-want_version=$(dotnet run --project src/Swarmline.Desktop -- --version 2>/dev/null)
+want_version=$(dotnet run --no-build --project src/Swarmline.Desktop -- --version 2>/dev/null)
 got_version=$("$runner" --version 2>/dev/null)
 [ -n "$want_version" ] && [ "$want_version" = "$got_version" ] || fail "--version says '$got_version', dotnet run says '$want_version'"
 echo "  $got_version"
 
 if command -v xvfb-run >/dev/null 2>&1; then
   echo "== windowed launch under xvfb-run"
-  shot="$place/lobby.png"
-  xvfb-run -a -s "-screen 0 1280x720x24" "$runner" --data-dir "$place/data" --screenshot-after 3 --out "$shot" \
-    >"$place/window.out" 2>"$place/window.err"
-  window_rc=$?
-  if [ "$window_rc" -ne 0 ] || [ ! -s "$shot" ] || grep -q '^\[error\]' "$place/window.err"; then
-    grep -v '^ALSA lib' "$place/window.err" >&2
-    fail "the windowed release did not show the lobby (exit $window_rc)"
-  fi
-  # A blank frame packs into a few kilobytes; the lobby, with its text and buttons, into far more.
-  size=$(wc -c <"$shot")
-  [ "$size" -gt 20000 ] || fail "the lobby screenshot is only $size bytes: the window looks blank"
-  echo "  lobby screenshot: $size bytes"
+  # The lobby first, as a player meets it; then the pilot plays a few seconds of a run, which
+  # draws the world, the effects and the HUD through the trimmed build.
+  for view in lobby run; do
+    shot="$place/$view.png"
+    extra=()
+    [ "$view" = run ] && extra=(--scene Main --autoplay)
+    xvfb-run -a -s "-screen 0 1280x720x24" "$runner" --data-dir "$place/data" "${extra[@]}" \
+      --screenshot-after 4 --out "$shot" >"$place/$view.out" 2>"$place/$view.err"
+    window_rc=$?
+    if [ "$window_rc" -ne 0 ] || [ ! -s "$shot" ] || grep -q '^\[error\]' "$place/$view.err"; then
+      grep -v '^ALSA lib' "$place/$view.err" >&2
+      fail "the windowed release did not show the $view (exit $window_rc)"
+    fi
+    # A blank frame packs into a few kilobytes; the lobby, with its text and buttons, into far more.
+    size=$(wc -c <"$shot")
+    [ "$size" -gt 20000 ] || fail "the $view screenshot is only $size bytes: the window looks blank"
+    echo "  $view screenshot: $size bytes"
+  done
 else
   echo "== windowed launch: skipped (no xvfb-run on this machine)"
 fi

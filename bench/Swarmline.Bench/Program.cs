@@ -7,6 +7,13 @@ public static class Program
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "all";
+
+        // Not a benchmark: pictures of chosen moments of a run, kept out of "all".
+        if (which == "shots")
+        {
+            return FrameShots.Run(args.Skip(1).ToArray());
+        }
+
         var options = new BenchArgs(args.Length > 1 ? args[1..] : []);
         var cases = new Dictionary<string, Action<BenchArgs>>(StringComparer.Ordinal)
         {
@@ -15,6 +22,7 @@ public static class Program
             ["physics"] = static _ => PhysicsBench.Run(),
             ["render"] = RenderBench.Run,
             ["load"] = LoadBench.Run,
+            ["balance"] = _ => BalanceBench.Run(args.Skip(1).ToArray()),
         };
 
         if (which == "all")
@@ -43,6 +51,6 @@ public static class Program
             return 2;
         }
 
-        return 0;
+        return Environment.ExitCode;
     }
 }

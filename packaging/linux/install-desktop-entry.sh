@@ -21,10 +21,17 @@ fi
 mkdir -p "$apps" "$icons"
 cp "$here/swarmline.png" "$icons/swarmline.png"
 
-# The desktop entry format quotes paths in Exec with double quotes and escapes \ " ` $ inside them.
-quoted=$(printf '%s' "$here/swarmline" | sed 's/[\\"`$]/\\\\&/g')
-sed -e "s|^Exec=.*|Exec=\"$quoted\"|" -e "s|^Icon=.*|Icon=$icons/swarmline.png|" \
-  "$here/swarmline.desktop" > "$entry.tmp"
+# In a desktop entry a quoted Exec path escapes " ` $ and \ with a backslash, and the file's string
+# rules then double every backslash: a literal $ is written \\$ and a literal \ as four of them.
+exec_path=$(printf '%s' "$here/swarmline" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g')
+icon_path=$(printf '%s' "$icons/swarmline.png" | sed -e 's/\\/\\\\/g')
+while IFS= read -r line; do
+  case "$line" in
+    Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
+    Icon=*) printf 'Icon=%s\n' "$icon_path" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done <"$here/swarmline.desktop" >"$entry.tmp"
 mv "$entry.tmp" "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$apps" >/dev/null 2>&1 || true
 echo "Added $entry"

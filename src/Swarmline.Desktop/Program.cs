@@ -3,6 +3,7 @@ using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
@@ -12,7 +13,9 @@ using Swarmline.Platform.Time;
 namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
-/// Exit codes: 0 done, 1 no display (or no window, or icons not written), 2 bad command line.</summary>
+/// Exit codes are those of <see cref="ExitCodes"/>: 0 done, 1 failed (no display or window, icons
+/// not written, or an error was logged), 2 bad command line, 3 the data folder is in use by another
+/// copy of the game.</summary>
 internal static class Program
 {
     public static int Main(string[] args)
@@ -23,20 +26,20 @@ internal static class Program
         {
             Console.Error.WriteLine("swarmline: " + parse.Error);
             Console.Error.WriteLine(LaunchOptionsParser.Usage);
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         var options = parse.Options;
         if (options.Help)
         {
             Console.WriteLine(LaunchOptionsParser.Usage);
-            return 0;
+            return ExitCodes.Done;
         }
 
         if (options.Version)
         {
             Console.WriteLine(GameVersion.Describe());
-            return 0;
+            return ExitCodes.Done;
         }
 
         if (options.WriteIcons != null)
@@ -50,7 +53,7 @@ internal static class Program
             if (problem != null)
             {
                 Console.Error.WriteLine(problem);
-                return 1;
+                return ExitCodes.Failed;
             }
         }
 
@@ -60,6 +63,16 @@ internal static class Program
         // data folder is named for them.
         bool stored = !options.Headless || options.DataDir != null;
         var dataFolder = stored ? DataFolder.Resolve(options.DataDir, log) : null;
+
+        // One copy of the game at a time owns a data folder: two would each write back what they
+        // read at start and undo each other's banked hearts and purchases.
+        using var folderLock = dataFolder != null ? DataFolderLock.Take(dataFolder, log) : null;
+        if (folderLock is { State: DataFolderLockState.InUse })
+        {
+            Console.Error.WriteLine($"swarmline: another copy of the game is using the data folder {dataFolder!.Path}. Close it first, or start this copy with its own --data-dir.");
+            return ExitCodes.DataFolderInUse;
+        }
+
         IPreferences preferences = dataFolder != null ? FilePreferences.Open(dataFolder, log) : new InMemoryPreferences();
         // Without --seed each run draws from a fresh seed, shown on the pause popup and the end screen.
         int seed = options.Seed ?? RunSeeds.Fresh();
@@ -80,17 +93,21 @@ internal static class Program
         engine.SetService(new RunSeeds(seed, fixedSeed: options.Seed != null));
 
         // The player's settings live for the whole program, so every scene sees the same values.
-        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;
+        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log, defaultLanguage: SystemLanguage.Detect()) : null;
         if (settingsFile != null)
         {
             engine.SetService(settingsFile.Load());
+            engine.SetService(settingsFile);
         }
+
+        // The finished runs and the personal bests, in a file of their own beside the preferences.
+        engine.SetService(new RunHistory(dataFolder != null ? new RunHistoryFile(dataFolder, log) : null));
 
         string? first = GameSetup.RegisterScenes(engine, options, out string? error);
         if (first == null)
         {
             Console.Error.WriteLine("swarmline: " + error);
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         return options.Headless
@@ -107,12 +124,12 @@ internal static class Program
                 Console.WriteLine(path);
             }
 
-            return 0;
+            return ExitCodes.Done;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"swarmline: could not write the icons into {folder}: {e.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
     }
 }

@@ -24,16 +24,13 @@ internal static class GameSetup
             return null;
         }
 
-        // In a window the pilot takes over every run as it starts; headless runs attach their own.
+        // In a window the pilot takes over every run as it starts (the window host lets it act
+        // before each frame); headless runs seat their own.
         if (options.Autoplay && !options.Headless)
         {
-            engine.SceneLoaded += scene =>
-            {
-                if (scene.Name == MainSceneBuilder.SceneName)
-                {
-                    AutoPilot.Attach(scene);
-                }
-            };
+            var seat = new PilotSeat(options.Pilot, engine.Options.Seed);
+            engine.SetService(seat);
+            engine.SceneLoaded += scene => seat.Attach(scene);
         }
 
         return first;

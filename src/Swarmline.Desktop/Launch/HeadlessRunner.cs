@@ -7,7 +7,9 @@ namespace Swarmline.Desktop.Launch;
 /// <summary>Runs the engine without a window at fixed 1/60 s frames, as fast as the machine allows,
 /// and prints one summary line of JSON that scripts can read. The summary holds simulated facts
 /// only, so the same seed and options print the same line; --timings adds the frame cost on a line of its own.
-/// With --autoplay the pilot plays a run and the lines are the run's own (see <see cref="AutoplayRun"/>).</summary>
+/// With --autoplay the pilot plays a run and the lines are the run's own (see <see cref="AutoplayRun"/>).
+/// Either way the store is saved before the summary, whose "errors" counts every error line, and
+/// the exit code is <see cref="ExitCodes.Failed"/> when there was any.</summary>
 internal static class HeadlessRunner
 {
     /// <summary>The autoplay run's frame, so both kinds of headless run step alike.</summary>
@@ -19,9 +21,8 @@ internal static class HeadlessRunner
     {
         if (options.Autoplay)
         {
-            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings);
-            engine.Preferences.Flush();
-            return 0;
+            AutoplayRun.Run(engine, FrameCount(options) * FrameSeconds, output, options.Timings, options.Pilot);
+            return ExitCodes.For(engine.Log);
         }
 
         engine.LoadSceneNow(firstScene);
@@ -42,7 +43,7 @@ internal static class HeadlessRunner
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"summary\":true,\"frames\":{engine.Time.FrameCount},\"seconds\":{engine.Time.GameTime:F3},\"seed\":{engine.Options.Seed},\"scene\":\"{Escape(engine.Scene.Name)}\",\"errors\":{engine.Log.ErrorCount}}}"));
-        return 0;
+        return ExitCodes.For(engine.Log);
     }
 
     /// <summary>Frames to run: --frames, else --seconds at 60 frames a second (rounded), else the default.</summary>

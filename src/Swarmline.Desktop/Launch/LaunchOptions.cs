@@ -1,3 +1,5 @@
+using Swarmline.Game.Pilots;
+
 namespace Swarmline.Desktop.Launch;
 
 /// <summary>What the command line asked for. Every value has a usable default.</summary>
@@ -16,6 +18,9 @@ internal sealed record LaunchOptions
     public float? Seconds { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Who plays when <see cref="Autoplay"/> is set: one of the pilots' names.</summary>
+    public string Pilot { get; init; } = PilotSeat.Pilot;
 
     /// <summary>Scene to open first; null: the game's first scene.</summary>
     public string? Scene { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Swarmline.Game.Pilots;
 
 namespace Swarmline.Desktop.Launch;
 
@@ -12,7 +13,7 @@ internal static class LaunchOptionsParser
           --seed N                   seed of every run's random draws (default: a fresh one each run)
           --frames N                 stop after N frames
           --seconds N                stop after N seconds (headless: of game frames)
-          --autoplay                 let the autoplay pilot play
+          --autoplay [NAME]          let a pilot play: pilot (the default), idle, wander or novice
           --scene NAME               open this scene first
           --data-dir DIR             folder for preferences and screenshots
           --window WxH               window size in pixels (default 1280x720)
@@ -39,6 +40,19 @@ internal static class LaunchOptionsParser
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string pilot = args[++i];
+                        if (PilotSeat.IsKnown(pilot))
+                        {
+                            options = options with { Pilot = pilot };
+                        }
+                        else
+                        {
+                            error = $"--autoplay knows the pilots {string.Join(", ", PilotSeat.Names)}; got '{pilot}'";
+                        }
+                    }
+
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
@@ -171,10 +185,19 @@ internal static class LaunchOptionsParser
     private static bool TryText(IReadOnlyList<string> args, ref int i, out string value, out string? error)
     {
         string name = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             value = string.Empty;
             error = $"{name} expects a value";
+            return false;
+        }
+
+        // A blank folder or file name would quietly stand for "not given" further on (for --data-dir,
+        // the player's own store); it is refused here instead.
+        if (string.IsNullOrWhiteSpace(args[i + 1]))
+        {
+            value = string.Empty;
+            error = $"{name} expects a value, got a blank one";
             return false;
         }
 

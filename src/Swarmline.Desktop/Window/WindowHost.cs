@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Swarmline.Desktop.Audio;
 using Swarmline.Desktop.Input;
 using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Pilots;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Audio;
@@ -16,7 +16,10 @@ namespace Swarmline.Desktop.Window;
 /// <summary>
 /// The game in a window: opens it, then each frame maps input, ticks the engine once with the real
 /// frame time, draws the world and the UI, and handles the host's own keys (F11 and Alt+Enter
-/// fullscreen, F12 screenshot). Closing the window, or the game's own quit, flushes the preferences.
+/// fullscreen, F12 screenshot). Closing the window, the game's own quit, or a stop signal flushes the
+/// preferences. The exit code is <see cref="ExitCodes.Failed"/> when anything logged an error, and
+/// when a screenshot asked for with --screenshot-after was not written (the run ended first, or the
+/// write failed).
 /// </summary>
 internal static class WindowHost
 {
@@ -31,7 +34,7 @@ internal static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
-            return 1;
+            return ExitCodes.Failed;
         }
 
         Raylib.SetWindowMinSize(320, 180);
@@ -49,7 +52,7 @@ internal static class WindowHost
         var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
         try
         {
-            return Loop(engine, options, firstScene, dataFolder, renderer, settings);
+            Loop(engine, options, firstScene, dataFolder, renderer, settings);
         }
         finally
         {
@@ -60,6 +63,9 @@ internal static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
+
+        // Counted after the last saves, so that one that failed is not reported as success.
+        return ExitCodes.For(engine.Log);
     }
 
     /// <summary>
@@ -89,15 +95,13 @@ internal static class WindowHost
         return options;
     }
 
-    private static int Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
+    private static void Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
     {
         var input = new InputMapper();
+        var pilot = engine.GetService<PilotSeat>();
         var timings = new FrameTimings();
 
-        // Ctrl+C and a polite kill close the window like its close button, so preferences are flushed.
-        var stop = new StopRequest();
-        using var interrupt = TryRegister(PosixSignal.SIGINT, stop);
-        using var terminate = TryRegister(PosixSignal.SIGTERM, stop);
+        using var stop = new StopSignals();
         int targetFps = engine.Time.TargetFrameRate;
         engine.LoadSceneNow(firstScene);
 
@@ -119,13 +123,20 @@ internal static class WindowHost
                 screenshotRequested = true;
             }
 
-            if (HandleHostKeys(settings))
+            long start = Stopwatch.GetTimestamp();
+            input.Fill(engine.Input);
+            var hostKeys = HostKeys.Take(engine.Input);
+            if (hostKeys.ToggleFullscreen)
+            {
+                settings.ToggleFullscreen();
+            }
+
+            if (hostKeys.Screenshot)
             {
                 libraryCaptures.Pressed(DateTime.UtcNow);
             }
 
-            long start = Stopwatch.GetTimestamp();
-            input.Fill(engine.Input);
+            pilot?.BeforeFrame();
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
             if (engine.Time.TargetFrameRate != targetFps && engine.Time.TargetFrameRate > 0)
@@ -140,10 +151,10 @@ internal static class WindowHost
 
             if (options.ScreenshotAfter is { } after && elapsed >= after)
             {
-                // The check run's result is the screenshot: a failed one is a failed run.
-                bool written = ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
+                // The check run's result is the screenshot: a failed write logs its error, which fails the run.
+                ScreenshotWriter.Capture(options.ScreenshotOut!, engine.Log);
                 Raylib.EndDrawing();
-                return written ? 0 : 1;
+                return;
             }
 
             if (screenshotRequested)
@@ -166,42 +177,10 @@ internal static class WindowHost
             }
         }
 
-        return 0;
-    }
-
-    private static PosixSignalRegistration? TryRegister(PosixSignal signal, StopRequest stop)
-    {
-        try
+        if (options.ScreenshotAfter is { } due)
         {
-            return PosixSignalRegistration.Create(signal, stop.Handle);
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>Fullscreen keys act here; returns whether the screenshot key went down.</summary>
-    private static bool HandleHostKeys(SettingsBridge settings)
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            settings.ToggleFullscreen();
-        }
-
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
-    }
-
-    /// <summary>Remembers that the process was asked to stop; the frame loop ends at its next turn.</summary>
-    private sealed class StopRequest
-    {
-        public volatile bool Requested;
-
-        public void Handle(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            Requested = true;
+            engine.Log.Error(FormattableString.Invariant(
+                $"Screenshot: the run ended after {frame} frames ({elapsed:F1} s), before the screenshot due at {due} s; nothing was written to {options.ScreenshotOut}."));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Swarmline.Platform;
 using Swarmline.Platform.Preferences;
 
@@ -5,9 +6,11 @@ namespace Swarmline.Game.Frontend;
 
 /// <summary>
 /// The game's five stored integers and their readers and writers, through the current engine's
-/// preference store. Every read defaults to 0. A selection flushes, and so does the end screen of a
-/// run when it banks the run's hearts; a purchase waits for the next flush, and the store is also
-/// flushed when the game quits.
+/// preference store. Every read defaults to 0. A selection flushes, so does the end screen of a run
+/// when it banks the run's hearts, and so does a purchase, so that a quit or a crash right after it
+/// cannot take back what was paid for; the store is also flushed when the game quits. The banked
+/// hearts stay within 0 … int.MaxValue: a stored count below 0 is repaired to 0 with one log line,
+/// and banking stops at the top instead of wrapping round.
 /// </summary>
 public static class GamePreferences
 {
@@ -22,11 +25,52 @@ public static class GamePreferences
 
     private static IPreferences Store => Engine.Current.Preferences;
 
-    /// <summary>Hearts banked over all runs.</summary>
-    public static int GetHeart() => Store.GetInt(Heart, 0);
+    /// <summary>Hearts banked over all runs, never below 0.</summary>
+    public static int GetHeart()
+    {
+        int hearts = Store.GetInt(Heart, 0);
+        if (hearts >= 0)
+        {
+            return hearts;
+        }
 
-    /// <summary>Stores the banked hearts without flushing (a purchase).</summary>
-    public static void SetHeart(int hearts) => Store.SetInt(Heart, hearts);
+        Engine.Current.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stored Heart {hearts} is below 0; repaired to 0."));
+        Store.SetInt(Heart, 0);
+        return 0;
+    }
+
+    /// <summary>Stores the banked hearts without flushing; <see cref="Buy"/> and <see cref="Bank"/> flush.</summary>
+    public static void SetHeart(int hearts) => Store.SetInt(Heart, Math.Max(0, hearts));
+
+    /// <summary>Adds a run's hearts to the bank and flushes; returns the new count, at most int.MaxValue.</summary>
+    public static int Bank(int hearts)
+    {
+        long total = (long)GetHeart() + Math.Max(0, hearts);
+        int banked = checked((int)Math.Min(total, int.MaxValue));
+        Store.SetInt(Heart, banked);
+        Store.Flush();
+        return banked;
+    }
+
+    /// <summary>
+    /// Buys character <paramref name="index"/> (1 to 3) when the banked hearts cover its price:
+    /// spends them, unlocks it and flushes. Returns whether it was bought; a character already owned
+    /// is charged again.
+    /// </summary>
+    public static bool Buy(int index)
+    {
+        int hearts = GetHeart();
+        int price = Price(index);
+        if (price <= 0 || hearts < price)
+        {
+            return false;
+        }
+
+        SetHeart(hearts - price);
+        Unlock(index);
+        Store.Flush();
+        return true;
+    }
 
     /// <summary>The stored selection as it stands; callers check it against their own list.</summary>
     public static int GetSelectedChar() => Store.GetInt(SelectedChar, 0);
@@ -64,7 +108,7 @@ public static class GamePreferences
     }
 
     /// <summary>Marks a buyable character as bought, without flushing.</summary>
-    public static void Unlock(int index)
+    private static void Unlock(int index)
     {
         string? key = UnlockKey(index);
         if (key != null)

@@ -10,7 +10,8 @@ public sealed class LobbyHeartCount : Component, IFrameUpdate
 {
     public Text _count = null!;
 
-    private int shown = int.MinValue;
+    // Null until the first refresh: no stored count is taken to mean "not shown yet".
+    private int? shown;
 
     public void Update() => Refresh();
 

@@ -1,65 +1,51 @@
 using System.Text.Json;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 
 namespace Swarmline.Game.Settings;
 
 /// <summary>
-/// Keeps <see cref="GameSettings"/> in "settings.json" beside the preferences, written atomically
-/// with a backup like them. A damaged or missing file never stops the game: one log line, then
-/// the backup or the defaults.
+/// Keeps <see cref="GameSettings"/> in "settings.json" beside the preferences, through a
+/// <see cref="StoredFile"/> like them: written atomically with a backup, and a damaged, missing or
+/// unreadable file never stops the game (one log line, then the backup or the defaults). A key the
+/// file lacks takes its default, so a file from an older game with fewer settings still loads.
+/// The host loads it once and registers it as an engine service, which the settings panel saves through.
+/// The language is stored as "en" or "ko"; a file without one (new, or from before languages)
+/// takes the default language the host passes in, the system's.
 /// </summary>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
     private const int FormatVersion = 1;
 
-    private readonly string path;
-    private readonly Log log;
-    private readonly IFileOperations? files;
+    private readonly StoredFile file;
+    private readonly Language defaultLanguage;
 
-    public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null)
+    public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null, Language defaultLanguage = Language.English)
     {
-        path = folder.PathOf(FileName);
-        this.log = log;
-        this.files = files;
+        ArgumentNullException.ThrowIfNull(folder);
+        file = new StoredFile(folder.PathOf(FileName), "Settings", log, files);
+        this.defaultLanguage = defaultLanguage;
     }
 
-    public string FilePath => path;
+    public string FilePath => file.Path;
 
-    public GameSettings Load()
-    {
-        var load = AtomicFile.Load(path, Parse, files);
-        if (load.Message != null)
-        {
-            log.Write(load.IsRecovery ? LogLevel.Error : LogLevel.Information, "Settings: " + load.Message);
-        }
-
-        return load.Value ?? new GameSettings();
-    }
+    public GameSettings Load() => file.Load(bytes => Parse(bytes, defaultLanguage)) ?? new GameSettings { Language = defaultLanguage };
 
     /// <summary>Writes the settings; a failure is logged and the game goes on with them in memory.</summary>
-    public bool Save(GameSettings settings)
-    {
-        try
-        {
-            AtomicFile.Write(path, Serialize(settings), files);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Settings: could not save {path} ({e.Message}); they stay as they are for this session.");
-            return false;
-        }
-    }
+    public bool Save(GameSettings settings) => file.Save(Serialize(settings));
 
     public static byte[] Serialize(GameSettings settings)
     {
-        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers);
+        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language), settings.DamageMeter);
         return JsonSerializer.SerializeToUtf8Bytes(record, StoredContext.Default.Stored);
     }
 
-    public static GameSettings Parse(byte[] bytes)
+    public static GameSettings Parse(byte[] bytes) => Parse(bytes, Language.English);
+
+    /// <summary>Reads a settings file; <paramref name="defaultLanguage"/> when it names no language it knows.</summary>
+    public static GameSettings Parse(byte[] bytes, Language defaultLanguage)
     {
         Stored? stored;
         try
@@ -76,17 +62,27 @@ public sealed class SettingsFile
             throw new InvalidDataException($"unknown settings format {stored?.format}");
         }
 
-        if (!float.IsFinite(stored.volume) || stored.volume < 0f || stored.volume > 1f)
+        if (stored.volume is { } volume && (!float.IsFinite(volume) || volume < 0f || volume > 1f))
         {
-            throw new InvalidDataException($"volume {stored.volume} is outside 0..1");
+            throw new InvalidDataException($"volume {volume} is outside 0..1");
         }
 
+        var defaults = new GameSettings();
         return new GameSettings
         {
-            Volume = stored.volume,
-            Fullscreen = stored.fullscreen,
-            ScreenShake = stored.screenShake,
-            DamageNumbers = stored.damageNumbers,
+            Volume = stored.volume ?? defaults.Volume,
+            Fullscreen = stored.fullscreen ?? defaults.Fullscreen,
+            ScreenShake = stored.screenShake ?? defaults.ScreenShake,
+            DamageNumbers = stored.damageNumbers ?? defaults.DamageNumbers,
+            DamageMeter = stored.damageMeter ?? defaults.DamageMeter,
+            Language = stored.language switch
+            {
+                "en" => Language.English,
+                "ko" => Language.Korean,
+                _ => defaultLanguage,
+            },
         };
     }
+
+    private static string CodeOf(Language language) => language == Language.Korean ? "ko" : "en";
 }

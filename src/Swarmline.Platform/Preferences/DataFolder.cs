@@ -35,15 +35,21 @@ public sealed class DataFolder
     /// Chooses the data folder and creates it if missing. A folder that cannot be created is logged
     /// and still returned: stores opened in it start from their defaults and report their failed saves.
     /// </summary>
-    /// <param name="overridePath">The folder asked for on the command line, or null; a relative one is taken from the working folder.</param>
+    /// <param name="overridePath">The folder asked for on the command line, or null; a relative one is
+    /// taken from the working folder. A blank one is refused: it must not quietly mean the per-user folder.</param>
     public static DataFolder Resolve(string? overridePath, Log log, DataFolderSources? sources = null, IFileOperations? files = null)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (overridePath is not null && string.IsNullOrWhiteSpace(overridePath))
+        {
+            throw new ArgumentException("A data folder asked for by name needs a name, not a blank.", nameof(overridePath));
+        }
+
         sources ??= DataFolderSources.System;
         files ??= SystemFileOperations.Instance;
 
         string path;
-        if (!string.IsNullOrWhiteSpace(overridePath))
+        if (overridePath is not null)
         {
             path = System.IO.Path.GetFullPath(overridePath);
         }

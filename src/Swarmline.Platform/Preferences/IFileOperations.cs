@@ -8,15 +8,22 @@ namespace Swarmline.Platform.Preferences;
 /// </summary>
 public interface IFileOperations
 {
-    bool Exists(string path);
+    /// <summary>What is at <paramref name="path"/>. Without <paramref name="followLinks"/> a symbolic
+    /// link is reported as <see cref="FileKind.Link"/>; with it, as what it leads to.</summary>
+    FileKind KindOf(string path, bool followLinks);
 
-    /// <summary>The whole file, or null when it does not exist (nor its folder).</summary>
-    byte[]? ReadAll(string path);
+    /// <summary>
+    /// The whole content of the file, or null when nothing is there. Callers check first that it is a
+    /// regular file. A file longer than <paramref name="maxBytes"/> is not read: that is an
+    /// <see cref="InvalidDataException"/>, since no stored file grows that large.
+    /// </summary>
+    byte[]? ReadAll(string path, int maxBytes);
 
     void CreateDirectory(string path);
 
-    /// <summary>Creates the file, or empties an existing one, and opens it for writing.</summary>
-    Stream Create(string path);
+    /// <summary>Creates a new, empty file and opens it for writing. Fails when anything, a link
+    /// included, is already at <paramref name="path"/>: nothing is ever written through a link.</summary>
+    Stream CreateNew(string path);
 
     void Write(Stream stream, ReadOnlySpan<byte> bytes);
 
@@ -24,14 +31,20 @@ public interface IFileOperations
     void FlushToDisk(Stream stream);
 
     /// <summary>
-    /// Puts <paramref name="source"/> in place of the existing <paramref name="destination"/> in one
-    /// step, and leaves what <paramref name="destination"/> held at <paramref name="backup"/>.
-    /// At no moment is <paramref name="destination"/> missing or half written.
+    /// Gives what is at <paramref name="existing"/> (a link itself, not what it leads to) the second
+    /// name <paramref name="newPath"/>, which must be free. <see cref="NotSupportedException"/> where the
+    /// file system has no hard links.
     /// </summary>
-    void Replace(string source, string destination, string backup);
+    void Link(string existing, string newPath);
 
-    /// <summary>Renames a file; with <paramref name="overwrite"/> an existing destination is replaced in one step.</summary>
-    void Move(string source, string destination, bool overwrite);
+    /// <summary>Renames a file or folder in one step; a file (not a folder) at
+    /// <paramref name="destination"/> is replaced.</summary>
+    void Move(string source, string destination);
 
+    /// <summary>Removes the name <paramref name="path"/>: a file, a link (never what it leads to), a
+    /// pipe; not a folder. Nothing there is not an error.</summary>
     void Delete(string path);
+
+    /// <summary>Makes the renames and links done in the folder so far survive a power loss.</summary>
+    void SyncFolder(string path);
 }

@@ -44,6 +44,21 @@ public class LaunchOptionsParserTests
             parse.Options);
     }
 
+    [Theory]
+    [InlineData("pilot", "--autoplay")]
+    [InlineData("pilot", "--autoplay", "--seed", "3")]
+    [InlineData("novice", "--autoplay", "novice", "--seed", "3")]
+    [InlineData("idle", "--headless", "--autoplay", "idle")]
+    [InlineData("wander", "--autoplay", "wander")]
+    public void AutoplayTakesAnOptionalPilotName(string pilot, params string[] args)
+    {
+        var parse = LaunchOptionsParser.Parse(args);
+
+        Assert.True(parse.IsValid, parse.Error);
+        Assert.True(parse.Options.Autoplay);
+        Assert.Equal(pilot, parse.Options.Pilot);
+    }
+
     [Fact]
     public void Screenshot_takes_its_file()
     {
@@ -58,11 +73,15 @@ public class LaunchOptionsParserTests
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("unknown option 'stray'", "stray")]
     [InlineData("--seed expects a number", "--seed")]
+    [InlineData("--autoplay knows the pilots pilot, idle, wander, novice; got 'expert'", "--autoplay", "expert")]
     [InlineData("--seed expects a whole number, got 'x'", "--seed", "x")]
     [InlineData("--frames expects a whole number, got '-5'", "--frames", "-5")]
     [InlineData("--seconds expects a positive number of seconds, got '0'", "--seconds", "0")]
     [InlineData("--seconds expects a positive number of seconds, got 'NaN'", "--seconds", "NaN")]
     [InlineData("--scene expects a value", "--scene", "--headless")]
+    [InlineData("--data-dir expects a value, got a blank one", "--headless", "--data-dir", " ")]
+    [InlineData("--data-dir expects a value, got a blank one", "--data-dir", "")]
+    [InlineData("--data-dir expects a value, got a blank one", "--data-dir", "\t \n")]
     [InlineData("--write-icons expects a value", "--write-icons")]
     [InlineData("--window expects WIDTHxHEIGHT (for example 1280x720), got '1280'", "--window", "1280")]
     [InlineData("--window expects WIDTHxHEIGHT (for example 1280x720), got '10x10'", "--window", "10x10")]

@@ -1,3 +1,4 @@
+using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content;
 using Swarmline.Game.Content.Characters;
@@ -64,6 +65,32 @@ public class GameScenesTests
         {
             Assert.Equal(-1f, effect.duration);
         }
+    }
+
+    [Fact]
+    public void Every_template_a_run_copies_sets_its_required_references()
+    {
+        var t = Game();
+        t.Engine.LoadSceneNow("Main");
+        var templates = new List<ObjectTemplate>(EnemyTemplates.Templates());
+        var pickups = new PickupTemplates();
+        templates.AddRange(pickups.Ordinary());
+        templates.Add(pickups.Heart);
+        templates.Add(pickups.Immortal);
+        templates.AddRange(EffectTemplates.Rows().ConvertAll(r => r._prefab));
+        templates.AddRange(GroundLooks.Tiles());
+        var weapons = new List<ProjectileWeapon>();
+        for (int i = 0; i < CharacterRoster.All.Count; i++)
+        {
+            var player = PlayerBuilder.Template(CharacterRoster.All[i], i);
+            templates.Add(player);
+            player.Prototype.GetComponentsInChildren(weapons, includeInactive: true);
+        }
+
+        templates.AddRange(weapons.ConvertAll(w => w.ProjectileTemplate!));
+
+        // A copy whose recipe left a required reference empty is refused with its object and field named.
+        Assert.All(templates, template => template.Build());
     }
 
     [Fact]
@@ -135,6 +162,21 @@ public class GameScenesTests
 
         // The swarm keeps its spacing through the crowd pass instead.
         Assert.True(t.Engine.Physics.IsCrowdLayer(GameLayers.Enemy));
+    }
+
+    [Fact]
+    public void Each_run_copies_pickups_from_templates_of_its_own_engine()
+    {
+        var first = Game();
+        first.Engine.LoadSceneNow("Main");
+        var firstHeart = first.Scene.FindComponent<Swarmline.Game.Enemies.SpawnManager>()!._heartPrefab!;
+        var second = Game();
+        second.Engine.LoadSceneNow("Main");
+        var secondHeart = second.Scene.FindComponent<Swarmline.Game.Enemies.SpawnManager>()!._heartPrefab!;
+
+        // A template keeps its prototype: one shared between engines would hold another engine's object.
+        Assert.NotSame(firstHeart, secondHeart);
+        Assert.Same(second.Engine, secondHeart.Prototype.Engine);
     }
 
     [Fact]

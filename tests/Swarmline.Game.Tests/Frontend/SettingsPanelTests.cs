@@ -48,12 +48,15 @@ public sealed class SettingsPanelTests : IDisposable
         f.Tap(panel._btnFullscreen);
         f.Tap(panel._btnScreenShake);
         f.Tap(panel._btnDamageNumbers);
+        f.Tap(panel._btnDamageMeter);
         Assert.True(settings.Fullscreen);
         Assert.False(settings.ScreenShake);
         Assert.False(settings.DamageNumbers);
+        Assert.True(settings.DamageMeter);
         Assert.Equal("ON", panel._txtFullscreen.Content);
         Assert.Equal("OFF", panel._txtScreenShake.Content);
-        Assert.Equal(3, announced);
+        Assert.Equal("ON", panel._txtDamageMeter.Content);
+        Assert.Equal(4, announced);
 
         // Pressed at a quarter of the slider, dragged to three quarters; saved when released.
         var rect = panel._volume.ScreenRect;
@@ -69,7 +72,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(back.Fullscreen);
         Assert.False(back.ScreenShake);
         Assert.False(back.DamageNumbers);
-        Assert.True(announced >= 5);
+        Assert.True(back.DamageMeter);
+        Assert.True(announced >= 6);
         Assert.Equal(0, f.Log.ErrorCount);
     }
 

@@ -150,6 +150,24 @@ public class HudTests
         Assert.Equal(13, f.Test.Preferences.GetInt("Heart"));
     }
 
+    // Stored count, the run's hearts, what the bank then holds, error lines.
+    [Theory]
+    [InlineData(int.MaxValue, 5, int.MaxValue, 0)]
+    [InlineData(int.MaxValue - 3, 5, int.MaxValue, 0)]
+    [InlineData(-50, 3, 3, 1)]
+    [InlineData(int.MinValue, 0, 0, 1)]
+    public void Banking_stays_within_0_and_the_largest_count(int stored, int runHearts, int banked, int errors)
+    {
+        var f = Hud();
+        f.Test.Preferences.SetInt("Heart", stored);
+        f.Run._currentHeart = runHearts;
+
+        f.Hud!.EndScreen.SetActive(true);
+
+        Assert.Equal(banked, f.Test.Preferences.Flushed["Heart"]);
+        Assert.Equal(errors, f.Test.Log.ErrorCount);
+    }
+
     [Fact]
     public void The_test_menu_pauses_while_open_and_levels_past_the_limit()
     {
@@ -268,9 +286,11 @@ public class HudTests
         var f = Hud();
 
         f.Test.Engine.DestroyImmediate(f.Hud!.Root);
+        f.Run.AddExp(f.Run._expNextLevel);
 
-        Assert.Null(f.Run.LevelUpHandler);
-        Assert.Null(f.Run.ExpHandler);
+        Assert.Equal(2, f.Run._playerLevel);
+        Assert.Equal("LV.1", f.Hud.Canvas._txtLevel.Content);
+        Assert.False(f.Run.Paused);
     }
 
     private static void Click(SceneObject parent, string name) =>

@@ -41,14 +41,15 @@ public class StoredValuesTests
             Assert.Equal(flags[c] != 1, popup._lockMask[c].ActiveSelf);
         }
 
-        Assert.Equal(heart.ToString(System.Globalization.CultureInfo.InvariantCulture), popup._currency.Content);
+        // A count below 0 is repaired to 0 with one log line; nothing is bought on a debt.
+        int banked = Math.Max(0, heart);
+        Assert.Equal(banked.ToString(System.Globalization.CultureInfo.InvariantCulture), popup._currency.Content);
 
-        // A purchase never drives the count lower than the price allows, nor buys on a debt.
         popup.OnClickBuyHero(3);
-        int expectedHearts = heart >= 1000 ? heart - 1000 : heart;
+        int expectedHearts = banked >= 1000 ? banked - 1000 : banked;
         Assert.Equal(expectedHearts, t.Preferences.GetInt(GamePreferences.Heart, 0));
-        Assert.Equal(heart >= 1000 ? 1 : char4, t.Preferences.GetInt(GamePreferences.Char4, 0));
-        Assert.Equal(outside ? 1 : 0, ErrorLines(t));
+        Assert.Equal(banked >= 1000 ? 1 : char4, t.Preferences.GetInt(GamePreferences.Char4, 0));
+        Assert.Equal((outside ? 1 : 0) + (heart < 0 ? 1 : 0), ErrorLines(t));
     }
 
     [Theory]
@@ -67,7 +68,7 @@ public class StoredValuesTests
         Assert.Single(level.Players);
         Assert.Equal(CharacterRoster.All[outside ? 0 : selected].Name, level.Players[0].SceneObject.Name);
         t.Step(600);
-        Assert.Equal(outside ? 1 : 0, ErrorLines(t));
+        Assert.Equal((outside ? 1 : 0) + (heart < 0 ? 1 : 0), ErrorLines(t));
     }
 
     private static TestEngine WithStore(int heart, int selected, int char2, int char3, int char4)

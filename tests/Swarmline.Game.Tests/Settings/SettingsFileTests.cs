@@ -1,4 +1,5 @@
 using System.Text;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Settings;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -19,15 +20,16 @@ public sealed class SettingsFileTests : IDisposable
     {
         var file = new SettingsFile(new DataFolder(folder), log);
         var fresh = file.Load();
-        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen);
+        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen && !fresh.DamageMeter);
 
-        file.Save(new GameSettings { Volume = 0.25f, Fullscreen = true, ScreenShake = false, DamageNumbers = false });
+        file.Save(new GameSettings { Volume = 0.25f, Fullscreen = true, ScreenShake = false, DamageNumbers = false, DamageMeter = true });
         var back = new SettingsFile(new DataFolder(folder), log).Load();
 
         Assert.Equal(0.25f, back.Volume);
         Assert.True(back.Fullscreen);
         Assert.False(back.ScreenShake);
         Assert.False(back.DamageNumbers);
+        Assert.True(back.DamageMeter);
         Assert.Equal(0, log.ErrorCount);
     }
 
@@ -47,5 +49,40 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(0.1f, loaded.Volume);
         Assert.Equal(1, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("{\"format\":1}", 0.8f, true, true)]
+    [InlineData("{\"format\":1,\"volume\":0.3}", 0.3f, true, true)]
+    [InlineData("{\"format\":1,\"screenShake\":false,\"volume\":null}", 0.8f, false, true)]
+    public void A_key_the_file_lacks_takes_its_default(string stored, float volume, bool shake, bool numbers)
+    {
+        var file = new SettingsFile(new DataFolder(folder), log);
+        File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(stored));
+
+        var loaded = file.Load();
+
+        Assert.Equal((volume, false, shake, numbers), (loaded.Volume, loaded.Fullscreen, loaded.ScreenShake, loaded.DamageNumbers));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData(null, Language.Korean, Language.Korean)]
+    [InlineData("{\"format\":1,\"volume\":0.3}", Language.Korean, Language.Korean)]
+    [InlineData("{\"format\":1,\"language\":\"en\"}", Language.Korean, Language.English)]
+    [InlineData("{\"format\":1,\"language\":\"ko\"}", Language.English, Language.Korean)]
+    [InlineData("{\"format\":1,\"language\":\"fr\"}", Language.Korean, Language.Korean)]
+    public void The_language_is_the_stored_one_or_else_the_system_s(string? stored, Language system, Language expected)
+    {
+        var file = new SettingsFile(new DataFolder(folder), log, defaultLanguage: system);
+        if (stored != null)
+        {
+            File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(stored));
+        }
+
+        Assert.Equal(expected, file.Load().Language);
+        file.Save(new GameSettings { Language = Language.Korean });
+        Assert.Equal(Language.Korean, new SettingsFile(new DataFolder(folder), log, defaultLanguage: Language.English).Load().Language);
+        Assert.Equal(0, log.ErrorCount);
     }
 }

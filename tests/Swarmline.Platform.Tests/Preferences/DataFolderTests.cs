@@ -1,5 +1,6 @@
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 
 namespace Swarmline.Platform.Tests.Preferences;
 
@@ -86,4 +87,11 @@ public sealed class DataFolderTests
     [InlineData("relative/prefs")]
     public void ADataFolderIsNeverRelative(string path) =>
         Assert.Throws<ArgumentException>(() => new DataFolder(path));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("\t")]
+    public void ABlankFolderAskedForByNameIsRefusedRatherThanTakenForThePerUserOne(string blank) =>
+        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(blank, new Log(writer: null, capture: true)));
 }

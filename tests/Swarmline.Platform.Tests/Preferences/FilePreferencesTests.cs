@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 using static Swarmline.Platform.Tests.Preferences.PreferencesFixture;
 
 namespace Swarmline.Platform.Tests.Preferences;
@@ -72,8 +73,9 @@ public sealed class FilePreferencesTests
     [InlineData(FileStep.Create, true, true)]
     [InlineData(FileStep.MidWrite, true, false)]
     [InlineData(FileStep.FlushToDisk, true, false)]
-    [InlineData(FileStep.Replace, true, false)]
-    [InlineData(FileStep.Replace, true, true)]
+    [InlineData(FileStep.Link, true, false)]
+    [InlineData(FileStep.Link, true, true)]
+    [InlineData(FileStep.Move, true, false)]
     [InlineData(FileStep.Create, false, true)]
     [InlineData(FileStep.MidWrite, false, false)]
     [InlineData(FileStep.FlushToDisk, false, false)]

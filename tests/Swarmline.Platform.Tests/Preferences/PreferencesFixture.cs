@@ -1,5 +1,6 @@
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 
 namespace Swarmline.Platform.Tests.Preferences;
 
@@ -71,6 +72,9 @@ internal static class PreferencesFixture
 
         return read;
     }
+
+    /// <summary>What the backup holds, read directly.</summary>
+    public static Dictionary<string, int> BackupValues(TempFolder folder) => PreferencesFormat.Parse(File.ReadAllBytes(BackupPath(folder)));
 
     /// <summary>Opens the folder afresh with the real file system, as the next start of the game would.</summary>
     public static Dictionary<string, int> ReadBack(TempFolder folder, out FilePreferences reopened, out Log log)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 using Xunit.Abstractions;
 
 namespace Swarmline.Platform.Tests.Preferences;
@@ -14,7 +15,8 @@ public sealed class PreferencesKillTests(ITestOutputHelper output)
     /// <summary>
     /// A real process flushing as fast as it can is killed outright at 20 seeded moments. Each time
     /// the next start reads, without any recovery, either the last state the process reported as
-    /// flushed or the one it was writing, never a mix of two.
+    /// flushed or the one it was writing, never a mix of two; and once a second state was flushed
+    /// there is always a whole backup beside it.
     /// </summary>
     [Fact]
     public async Task AProcessKilledWhileFlushingLeavesEitherTheOldOrTheNewState()
@@ -27,7 +29,7 @@ public sealed class PreferencesKillTests(ITestOutputHelper output)
         for (int round = 0; round < 20; round++)
         {
             int killAfterMicroseconds = moments.Next(0, 20_000);
-            using Process child = StartFlushLoop(folder.Path);
+            using Process child = PreferencesProbe.Start(PreferencesProbe.FlushLoop, folder.Path);
             var errors = new StringBuilder();
             child.ErrorDataReceived += (_, line) =>
             {
@@ -67,6 +69,16 @@ public sealed class PreferencesKillTests(ITestOutputHelper output)
             Assert.True(PreferencesProbe.IsWholeState(preferences), $"round {round}: a mixed state at step {step}");
             Assert.True(log.ErrorCount == 0, $"round {round}: {string.Join(" | ", log.Entries)}");
             Assert.Equal(StoredFileSource.Main, preferences.LoadedFrom);
+            if (step > 0)
+            {
+                string backup = AtomicFile.BackupPathOf(Path.Combine(folder.Path, FilePreferences.FileName));
+                Assert.True(File.Exists(backup), $"round {round}: no backup at step {step}");
+                // The probe saves what it found once before its loop, so the backup may equal the file.
+                Dictionary<string, int> backedUp = PreferencesFormat.Parse(File.ReadAllBytes(backup));
+                int backupStep = backedUp.GetValueOrDefault("Step");
+                Assert.True(backupStep <= step && backedUp.GetValueOrDefault("Heart") == backupStep * 7, $"round {round}: backup at step {backupStep} beside step {step}");
+            }
+
             output.WriteLine($"round {round}: killed after {killAfterMicroseconds} us, reported {reported}, read {step}{(insideAFlush ? ", inside a flush" : "")}");
             newerThanReported += step - reported;
             onDisk = step;
@@ -74,32 +86,6 @@ public sealed class PreferencesKillTests(ITestOutputHelper output)
 
         output.WriteLine($"{killedInsideAFlush} of 20 kills landed inside a flush; {newerThanReported} after a flush had landed but before it was reported");
         Assert.True(onDisk > 0);
-    }
-
-    private static Process StartFlushLoop(string folder)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(PreferencesProbe).Assembly.Location);
-        start.ArgumentList.Add(PreferencesProbe.FlushLoop);
-        start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
-    }
-
-    private static string DotnetHost()
-    {
-        string? process = Environment.ProcessPath;
-        if (process is not null && Path.GetFileNameWithoutExtension(process) == "dotnet")
-        {
-            return process;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 
     /// <summary>The last step whose whole line arrived; a line cut by the kill has no ';' and does not count.</summary>

@@ -1,6 +1,9 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 using static Swarmline.Platform.Tests.Preferences.PreferencesFixture;
 
 namespace Swarmline.Platform.Tests.Preferences;
@@ -125,6 +128,19 @@ public sealed class StoredFileDamageTests
         Assert.Empty(again.Entries);
     }
 
+    [Fact]
+    public void AFileSavedBackByAnEditorWithAByteOrderMarkStillLoads()
+    {
+        using var folder = new TempFolder();
+        Lay(folder, [0xEF, 0xBB, 0xBF, .. Bytes(Newer)], Bytes(Older));
+
+        FilePreferences preferences = Open(folder, out Log log);
+
+        Assert.Equal(Newer, Read(preferences));
+        Assert.Equal(StoredFileSource.Main, preferences.LoadedFrom);
+        Assert.Empty(log.Entries);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -151,20 +167,172 @@ public sealed class StoredFileDamageTests
         Assert.Empty(again.Entries);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("loop of links")]
+    public void OnlyARegularFileIsReadAndAnythingElseIsKeptAside(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        Lay(folder, main: null, Bytes(Older));
+        string main = MainPath(folder);
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = Process.Start("mkfifo", main))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "device":
+                File.CreateSymbolicLink(main, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(main);
+                break;
+            default:
+                File.CreateSymbolicLink(main, main);
+                break;
+        }
+
+        // A pipe opened for reading would wait for a writer for ever, and the device never ends.
+        FilePreferences preferences = Open(folder, out Log log);
+
+        Assert.Equal(Older, Read(preferences));
+        Assert.Equal(StoredFileSource.Backup, preferences.LoadedFrom);
+        LogEntry line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(kind == "folder" ? "a folder, not a file" : "not a regular file", line.Message, StringComparison.Ordinal);
+        Assert.NotEqual(FileKind.Missing, SystemFileOperations.Instance.KindOf(main + ".damaged-1", followLinks: false));
+
+        preferences.Flush();
+        Assert.Equal(Older, ReadBack(folder, out FilePreferences reopened, out Log again));
+        Assert.Equal(StoredFileSource.Main, reopened.LoadedFrom);
+        Assert.Empty(again.Entries);
+    }
+
     [Fact]
-    public void UnreadableFilesAreKeptAsideAndTheStoreStartsFromDefaults()
+    public void AHugeFileIsNeitherReadIntoMemoryNorCopied()
     {
         using var folder = new TempFolder();
-        Lay(folder, Bytes(Newer), Bytes(Older));
-        var files = new FaultyFileOperations { FailAt = FileStep.ReadAll, AsAccessDenied = true };
+        Lay(folder, main: null, Bytes(Older));
+        using (FileStream sparse = File.Create(MainPath(folder)))
+        {
+            sparse.SetLength(1_900_000_000);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FilePreferences preferences = Open(folder, out Log log);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 256 * 1024, $"{allocated} bytes allocated to open the store");
+        Assert.Equal(Older, Read(preferences));
+        Assert.Contains("1900000000 bytes long", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+        Assert.Equal(1_900_000_000, new FileInfo(MainPath(folder) + ".damaged-1").Length);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheSizeCapIsOneMebibyte(int beyond, bool read)
+    {
+        using var folder = new TempFolder();
+        byte[] padded = new byte[AtomicFile.MaxBytes + beyond];
+        Array.Fill(padded, (byte)' ');
+        Bytes(Newer).CopyTo(padded, 0);
+        Lay(folder, padded, Bytes(Older));
+
+        FilePreferences preferences = Open(folder, out Log log);
+
+        Assert.Equal(read ? Newer : Older, Read(preferences));
+        Assert.Equal(read ? 0 : 1, log.ErrorCount);
+    }
+
+    // Which of the two files the system refuses to read, what lies beside it, and what the store
+    // then starts from.
+    [Theory]
+    [InlineData("file", "backup", "Older", true)]
+    [InlineData("file", "no backup", "defaults", true)]
+    [InlineData("backup", "no file", "defaults", true)]
+    [InlineData("backup", "damaged file", "defaults", true)]
+    [InlineData("backup", "file", "Newer", false)]
+    public void AFileThatCannotBeReadIsLeftInPlaceAndNeverSavedOver(string unreadable, string beside, string startsFrom, bool blocked)
+    {
+        using var folder = new TempFolder();
+        byte[] damaged = Bytes(Newer)[..10];
+        byte[]? main = unreadable == "file" ? Bytes(Newer) : beside switch { "file" => Bytes(Newer), "damaged file" => damaged, _ => null };
+        byte[]? backup = unreadable == "backup" ? Bytes(Older) : beside == "backup" ? Bytes(Older) : null;
+        Lay(folder, main, backup);
+        string refused = unreadable == "file" ? MainPath(folder) : BackupPath(folder);
+        var files = new FaultyFileOperations { FailAt = FileStep.ReadAll, FailPath = refused, AsAccessDenied = true };
 
         FilePreferences preferences = Open(folder, out Log log, files);
 
-        // Both reads are refused, so nothing is known; both files are kept aside untouched.
-        Assert.Equal(StoredFileSource.None, preferences.LoadedFrom);
-        Assert.Contains("unreadable", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
-        Assert.Equal(Bytes(Newer), File.ReadAllBytes(MainPath(folder) + ".damaged-1"));
-        Assert.Equal(Bytes(Older), File.ReadAllBytes(BackupPath(folder) + ".damaged-1"));
+        Dictionary<string, int> expected = startsFrom switch { "Older" => Older, "Newer" => Newer, _ => [] };
+        Assert.Equal(expected, Read(preferences));
+        Assert.True(File.Exists(refused));
+        Assert.False(File.Exists(refused + ".damaged-1"));
+        Assert.Equal(beside == "damaged file", File.Exists(MainPath(folder) + ".damaged-1"));
+        if (blocked)
+        {
+            Assert.Contains("could not be read", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(log.Entries);
+        }
+
+        byte[] refusedBytes = File.ReadAllBytes(refused);
+        log.Clear();
+        preferences.SetInt("Heart", 1);
+        preferences.Flush();
+        preferences.Flush();
+
+        if (blocked)
+        {
+            Assert.Equal(refusedBytes, File.ReadAllBytes(refused));
+            LogEntry notice = Assert.Single(log.Entries);
+            Assert.Equal(LogLevel.Information, notice.Level);
+            Assert.Contains("not saving", notice.Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(log.Entries);
+            Assert.Equal(1, ReadBack(folder, out _, out _)["Heart"]);
+        }
+    }
+
+    [NotAsRootFact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileWithoutReadPermissionIsLeftAsItIs()
+    {
+        using var folder = new TempFolder();
+        Lay(folder, Bytes(Newer), Bytes(Older));
+        File.SetUnixFileMode(MainPath(folder), UnixFileMode.None);
+        try
+        {
+            FilePreferences preferences = Open(folder, out Log log);
+            preferences.SetInt("Heart", 1);
+            preferences.Flush();
+
+            Assert.Equal(1, log.ErrorCount);
+            Assert.Equal(StoredFileSource.Backup, preferences.LoadedFrom);
+            Assert.False(File.Exists(MainPath(folder) + ".damaged-1"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(MainPath(folder), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal(Bytes(Newer), File.ReadAllBytes(MainPath(folder)));
+        Assert.Equal(Bytes(Older), File.ReadAllBytes(BackupPath(folder)));
     }
 
     private static void AssertRecovers(TempFolder folder, byte[] damaged, Dictionary<string, int> expected, string damage, bool repair = true)

@@ -20,21 +20,21 @@ public static class EnemyTemplates
     public static IReadOnlyList<EnemyKind> Kinds { get; } =
     [
         // The bulk of the swarm: steady walkers, a few hits each at ten minutes.
-        new("Drifter", SpriteShape.Circle, 0xFF3B6B, 0.38f, 3f, 8, 120, 5),
+        new("Drifter", SpriteShape.Circle, Palette.Drifter, 0.38f, 3f, 8, 120, 5),
 
         // Fast and fragile: they reach the player first and die to one or two bullets. Still a little
         // slower than the player: the first waves come with no health at all, which the guns' aim
         // skips, and a chaser faster than the player that the guns ignore would be a death sentence.
-        new("Dart", SpriteShape.Chevron, 0xFFD23B, 0.3f, 5f, 6, 50, 3),
+        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 5f, 6, 50, 3),
 
         // Middling in everything but damage: they make contact hurt.
-        new("Wisp", SpriteShape.Diamond, 0x3BFFE8, 0.34f, 4.2f, 12, 90, 2),
+        new("Wisp", SpriteShape.Diamond, Palette.Wisp, 0.34f, 4.2f, 12, 90, 2),
 
         // Slow and tough: they wall the player in and pay well.
-        new("Brute", SpriteShape.Hexagon, 0xFF8A3B, 0.7f, 2.2f, 18, 450, 2),
+        new("Brute", SpriteShape.Hexagon, Palette.Brute, 0.7f, 2.2f, 18, 450, 2),
 
         // Rare, huge and slow; a strike takes a fifth of a fresh player's life.
-        new("Colossus", SpriteShape.Square, 0xB46BFF, 1.15f, 1.6f, 25, 1400, 1),
+        new("Colossus", SpriteShape.RoundedSquare, Palette.Colossus, 1.15f, 1.6f, 25, 1400, 1),
     ];
 
     /// <summary>One template per kind.</summary>
@@ -65,10 +65,14 @@ public static class EnemyTemplates
         return list;
     }
 
-    public static ObjectTemplate Template(EnemyKind kind)
+    public static ObjectTemplate Template(EnemyKind kind) => Template(kind, null);
+
+    /// <summary>The template of <paramref name="kind"/>, with <paramref name="decorate"/> adding a
+    /// kind's own behaviour to each copy after the parts every enemy has.</summary>
+    public static ObjectTemplate Template(EnemyKind kind, Action<SceneObject, Enemy>? decorate)
     {
         float size = kind.Radius * 2.3f;
-        var look = Neon.Shape("enemy-" + kind.Name, kind.Shape, kind.Color, size, size, fillAlpha: 0.3f, glow: 0.75f);
+        var look = Neon.Body("enemy-" + kind.Name, kind.Shape, kind.Color, size, size);
         return new ObjectTemplate(kind.Name, () =>
         {
             var o = new SceneObject(kind.Name) { Layer = GameLayers.Enemy };
@@ -92,6 +96,7 @@ public static class EnemyTemplates
             enemy._hp = kind.Hp;
             enemy.TargetLayerMask = LayerMask.Of(GameLayers.Player);
             o.AddComponent<CombatFeedback>()._burstColor = Rgba.FromHex(kind.Color);
+            decorate?.Invoke(o, enemy);
             return o;
         });
     }
