@@ -25,8 +25,10 @@ internal sealed partial class CrowdPass
     /// <summary>Passes over the touching pairs per step.</summary>
     private const int Iterations = 2;
 
-    /// <summary>The share of the last step's correction a member starts from.</summary>
-    private const float WarmStart = 0.95f;
+    /// <summary>The share of the last step's correction a member starts from. Near 1 a pile holds
+    /// its spacing almost rigidly; this much lets it pack about as densely as the library's contacts
+    /// did, so that a run plays as it did with them.</summary>
+    private const float WarmStart = 0.85f;
 
     /// <summary>How far a member may sink into an obstacle, so that the library keeps their contact
     /// touching (and reporting) instead of flickering on the line.</summary>
