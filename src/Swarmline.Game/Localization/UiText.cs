@@ -97,4 +97,5 @@ public enum UiText
     Survived,
     SurvivedResults,
     SwarmGoesOn,
+    MusicVolume,
 }

@@ -67,8 +67,15 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.NotEqual(0.75f, Stored().Volume);
         Pointer(f, rect.PointAt(new Vector2(0.75f, 0.5f)), pressed: false, held: false, released: true);
 
+        // The music's slider is its own: the effects keep their volume.
+        var music = panel._music.ScreenRect;
+        Pointer(f, music.PointAt(new Vector2(0.25f, 0.5f)), pressed: true, held: true);
+        Pointer(f, music.PointAt(new Vector2(0.25f, 0.5f)), pressed: false, held: false, released: true);
+        Assert.Equal((0.25f, 0.75f), (settings.MusicVolume, settings.Volume));
+        Assert.Equal("25%", panel._musicText.Content);
+
         var back = Stored();
-        Assert.Equal(0.75f, back.Volume);
+        Assert.Equal((0.75f, 0.25f), (back.Volume, back.MusicVolume));
         Assert.True(back.Fullscreen);
         Assert.False(back.ScreenShake);
         Assert.False(back.DamageNumbers);

@@ -123,6 +123,10 @@ public static class MainSceneBuilder
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
+        var music = Root(roots, "RunMusic").AddComponent<RunMusic>();
+        music._enemyRoot = spawner._enemyRoot!;
+        music._stats = stats;
+        music._level = level;
         var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
         levelUp._run = run;
         levelUp._level = level;
