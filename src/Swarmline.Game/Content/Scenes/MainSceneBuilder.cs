@@ -123,6 +123,7 @@ public static class MainSceneBuilder
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
+        Root(roots, "BossFeedback").AddComponent<BossFeedback>()._feedback = feedback;
         var music = Root(roots, "RunMusic").AddComponent<RunMusic>();
         music._enemyRoot = spawner._enemyRoot!;
         music._stats = stats;
