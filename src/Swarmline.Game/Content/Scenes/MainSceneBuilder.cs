@@ -118,6 +118,7 @@ public static class MainSceneBuilder
         arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
         var bosses = schedule.AddComponent<BossSchedule>();
         bosses._spawner = spawner;
+        bosses._level = level;
         bosses._bosses = BossTemplates.Bosses(shots);
 
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
