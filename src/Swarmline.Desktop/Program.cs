@@ -14,13 +14,19 @@ namespace Swarmline.Desktop;
 
 /// <summary>Entry point: reads the command line, builds the engine and runs it headless or in a window.
 /// Exit codes are those of <see cref="ExitCodes"/>: 0 done, 1 failed (no display or window, icons
-/// not written, or an error was logged), 2 bad command line, 3 the data folder is in use by another
-/// copy of the game.</summary>
+/// not written, help or version not printed, or an error was logged), 2 bad command line, 3 the
+/// data folder is in use by another copy of the game.</summary>
 internal static class Program
 {
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
+
+        // Whoever started the game may have closed its output or sent it to a full disk; that
+        // costs the lines, never the run.
+        var output = new GuardedWriter(Console.Out);
+        Console.SetOut(output);
+        Console.SetError(new GuardedWriter(Console.Error));
         var parse = LaunchOptionsParser.Parse(args);
         if (!parse.IsValid)
         {
@@ -33,13 +39,13 @@ internal static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptionsParser.Usage);
-            return ExitCodes.Done;
+            return output.Problem == null ? ExitCodes.Done : ExitCodes.Failed;
         }
 
         if (options.Version)
         {
             Console.WriteLine(GameVersion.Describe());
-            return ExitCodes.Done;
+            return output.Problem == null ? ExitCodes.Done : ExitCodes.Failed;
         }
 
         if (options.WriteIcons != null)
@@ -58,6 +64,9 @@ internal static class Program
         }
 
         var log = new Log(Console.Error, capture: false);
+
+        // Lines a script was to read (the headless run's, --timings) that did not reach it fail the run.
+        output.Failed += problem => log.Error($"Standard output: could not write the game's lines ({problem}); the game goes on without them.");
 
         // Headless runs are simulations: they leave the player's stored preferences alone unless a
         // data folder is named for them.
