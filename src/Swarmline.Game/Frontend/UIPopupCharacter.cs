@@ -50,6 +50,10 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
     public SpriteRecipe? _buyRecipe;
     public SpriteRecipe? _buyShortRecipe;
 
+    /// <summary>The lobby's own heart count, put away while the popup shows the hearts itself: its
+    /// plate would stick out dimmed beside the popup's window.</summary>
+    public SceneObject? _lobbyHearts;
+
     /// <summary>Whether the shown character is selected, owned, or its price; and the message of the last purchase.</summary>
     public Text? _status;
     public Text? _feedback;
@@ -109,6 +113,10 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
     }
 
     public void OnClickClose() => SceneObject.SetActive(false);
+
+    protected override void OnEnabled() => _lobbyHearts?.SetActive(false);
+
+    protected override void OnDisabled() => _lobbyHearts?.SetActive(true);
 
     public void Update()
     {

@@ -168,9 +168,13 @@ public sealed class LobbyTests
         lobby.Step();
         Assert.Equal("1200", count.Content);
 
+        // The popup shows the hearts itself; the lobby's plate would stick out beside its window.
         lobby.Popup.Show();
+        Assert.False(count.SceneObject.ActiveInHierarchy);
         lobby.Popup.OnClickBuyHero(3);
+        lobby.Popup.OnClickClose();
         lobby.Step();
+        Assert.True(count.SceneObject.ActiveInHierarchy);
         Assert.Equal("200", count.Content);
 
         // The lowest stored count must not pass for "nothing shown yet": it is repaired and shown as 0.

@@ -78,6 +78,7 @@ public static class LobbySceneBuilder
         scope.DefaultFocus = start;
 
         lobby._pnCharacter = BuildPopup(root, characters);
+        lobby._pnCharacter._lobbyHearts = hearts.SceneObject;
         lobby._pnSettings = SettingsPanelBuilder.Build(root);
         lobby._pnQuit = BuildQuitQuestion(root, lobby);
 
