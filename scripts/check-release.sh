@@ -77,7 +77,7 @@ if [ "$actual_rc" -ne 0 ] || [ "$expected" != "$actual" ]; then
 fi
 printf '%s\n' "$actual" | sed 's/^/  /'
 
-want_version=$(dotnet run --project src/Swarmline.Desktop -- --version 2>/dev/null)
+want_version=$(dotnet run --no-build --project src/Swarmline.Desktop -- --version 2>/dev/null)
 got_version=$("$runner" --version 2>/dev/null)
 [ -n "$want_version" ] && [ "$want_version" = "$got_version" ] || fail "--version says '$got_version', dotnet run says '$want_version'"
 echo "  $got_version"

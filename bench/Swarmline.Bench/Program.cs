@@ -6,6 +6,13 @@ public static class Program
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "all";
+
+        // Not a benchmark: pictures of chosen moments of a run, kept out of "all".
+        if (which == "shots")
+        {
+            return FrameShots.Run(args.Skip(1).ToArray());
+        }
+
         var cases = new Dictionary<string, Action>(StringComparer.Ordinal)
         {
             ["engine"] = EngineBench.Run,

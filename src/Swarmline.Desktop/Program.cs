@@ -3,6 +3,7 @@ using Swarmline.Desktop.Launch;
 using Swarmline.Desktop.Window;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Settings;
 using Swarmline.Platform;
 using Swarmline.Platform.Diagnostics;
@@ -92,12 +93,15 @@ internal static class Program
         engine.SetService(new RunSeeds(seed, fixedSeed: options.Seed != null));
 
         // The player's settings live for the whole program, so every scene sees the same values.
-        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log) : null;
+        var settingsFile = dataFolder != null ? new SettingsFile(dataFolder, log, defaultLanguage: SystemLanguage.Detect()) : null;
         if (settingsFile != null)
         {
             engine.SetService(settingsFile.Load());
             engine.SetService(settingsFile);
         }
+
+        // The finished runs and the personal bests, in a file of their own beside the preferences.
+        engine.SetService(new RunHistory(dataFolder != null ? new RunHistoryFile(dataFolder, log) : null));
 
         string? first = GameSetup.RegisterScenes(engine, options, out string? error);
         if (first == null)

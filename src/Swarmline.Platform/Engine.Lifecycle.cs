@@ -11,6 +11,15 @@ public sealed partial class Engine
     private readonly List<List<SceneObject>> scratchStack = [];
     private int scratchDepth;
 
+    // The batch whose creation hooks are running, the index of the object whose hooks run, and how
+    // many objects its hooks have activated so far (they join the batch right after it).
+    private List<SceneObject>? creatingBatch;
+    private int creatingIndex;
+    private int joinedCount;
+
+    // The last top-level object that a creation hook of that batch placed in the scene.
+    private SceneObject? lastJoinedRoot;
+
     /// <summary>Builds a copy of the template, named with the copy suffix, under <paramref name="parent"/>
     /// or at the top level of the current scene. Its hooks run now if the template's root is active.</summary>
     public SceneObject Instantiate(ObjectTemplate template, Scenes.Transform? parent = null)
@@ -127,33 +136,140 @@ public sealed partial class Engine
     }
 
     /// <summary>Brings the subtree's active-in-hierarchy state up to date and runs the hooks of every
-    /// change: for objects that became active, creation of the whole batch first, then enabling;
-    /// for objects that became inactive, their routines stop and their components are disabled.</summary>
+    /// change (see <see cref="RunActivationHooks"/>).</summary>
     internal void RefreshActivation(SceneObject root)
     {
         var changed = RentScratch();
         try
         {
             CollectChanges(root, changed);
+            RunActivationHooks(changed);
+        }
+        finally
+        {
+            ReturnScratch();
+        }
+    }
+
+    /// <summary>Activates every top-level object of a scene whose build has just finished, as one batch.</summary>
+    internal void ActivateBuiltScene(Scene scene)
+    {
+        var changed = RentScratch();
+        try
+        {
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                CollectChanges(roots[i], changed);
+            }
+
+            RunActivationHooks(changed);
+        }
+        finally
+        {
+            ReturnScratch();
+        }
+    }
+
+    /// <summary>
+    /// Runs the hooks of a batch of changed objects: for those that became inactive, their routines
+    /// stop and their components are disabled; for those that became active, creation of the whole
+    /// batch first, then enabling. An object activated by a creation hook while a batch is being
+    /// created joins that batch just after its maker: it too is created before anything of the
+    /// batch is enabled, and it is created and enabled in the place it would have had if the maker
+    /// had been brought to life alone (the player the level manager spawns comes right after it).
+    /// </summary>
+    private void RunActivationHooks(List<SceneObject> changed)
+    {
+        for (int i = 0; i < changed.Count; i++)
+        {
+            var obj = changed[i];
+            if (obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                components[c].StopAllRoutines();
+                DisableComponent(components[c]);
+            }
+        }
+
+        if (creatingBatch != null)
+        {
             for (int i = 0; i < changed.Count; i++)
             {
-                var obj = changed[i];
-                if (obj.ActiveInHierarchy)
+                if (changed[i].ActiveInHierarchy)
                 {
-                    continue;
-                }
-
-                var components = obj.Components;
-                for (int c = 0; c < components.Count; c++)
-                {
-                    components[c].StopAllRoutines();
-                    DisableComponent(components[c]);
+                    creatingBatch.Insert(creatingIndex + 1 + joinedCount++, changed[i]);
                 }
             }
 
-            for (int i = 0; i < changed.Count; i++)
+            return;
+        }
+
+        CreateBatch(changed);
+        for (int i = 0; i < changed.Count; i++)
+        {
+            var obj = changed[i];
+            var components = obj.Components;
+            for (int c = 0; c < components.Count && obj.ActiveInHierarchy; c++)
             {
-                var obj = changed[i];
+                if (components[c].Enabled)
+                {
+                    EnableComponent(components[c]);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a new top-level object of <paramref name="scene"/> goes: -1 for the end, except while a
+    /// batch is being created, when an object placed by a creation hook goes just after its maker's
+    /// top-level object and after those placed by earlier hooks of the batch. So a scene built as one
+    /// batch keeps the order it would have had if its parts had been added and brought to life one
+    /// by one (the pool's waiting copies right after the pool, the player after the level manager).
+    /// </summary>
+    internal int JoinedRootSlot(Scene scene, SceneObject placed, List<SceneObject> roots)
+    {
+        if (creatingBatch == null)
+        {
+            return -1;
+        }
+
+        var maker = creatingBatch[creatingIndex];
+        while (maker.Parent != null)
+        {
+            maker = maker.Parent;
+        }
+
+        int after = maker.Scene == scene ? roots.IndexOf(maker) : -1;
+        if (lastJoinedRoot is { } last && last.Scene == scene)
+        {
+            after = Math.Max(after, roots.IndexOf(last));
+        }
+
+        if (after < 0)
+        {
+            return -1;
+        }
+
+        lastJoinedRoot = placed;
+        return after + 1;
+    }
+
+    private void CreateBatch(List<SceneObject> batch)
+    {
+        creatingBatch = batch;
+        lastJoinedRoot = null;
+        try
+        {
+            for (creatingIndex = 0; creatingIndex < batch.Count; creatingIndex++)
+            {
+                joinedCount = 0;
+                var obj = batch[creatingIndex];
                 if (!obj.ActiveInHierarchy)
                 {
                     continue;
@@ -169,30 +285,18 @@ public sealed partial class Engine
                     }
                 }
             }
-
-            for (int i = 0; i < changed.Count; i++)
-            {
-                var obj = changed[i];
-                var components = obj.Components;
-                for (int c = 0; c < components.Count && obj.ActiveInHierarchy; c++)
-                {
-                    if (components[c].Enabled)
-                    {
-                        EnableComponent(components[c]);
-                    }
-                }
-            }
         }
         finally
         {
-            ReturnScratch();
+            creatingBatch = null;
+            lastJoinedRoot = null;
         }
     }
 
     private static void CollectChanges(SceneObject obj, List<SceneObject> changed)
     {
         var parent = obj.Parent;
-        bool shouldBeActive = obj.ActiveSelf && !obj.IsDestroyed && obj.Scene is { IsLoaded: true }
+        bool shouldBeActive = obj.ActiveSelf && !obj.IsDestroyed && obj.Scene is { IsLoaded: true, IsBuilding: false }
             && (parent == null || parent.ActiveInHierarchy);
         if (shouldBeActive != obj.ActiveInHierarchy)
         {

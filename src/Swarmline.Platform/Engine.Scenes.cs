@@ -99,8 +99,11 @@ public sealed partial class Engine
         pendingStarts.Clear();
         MainCamera = null;
 
-        Scene = new Scene(this, recipe.Name);
+        Scene = new Scene(this, recipe.Name) { IsBuilding = true };
         recipe.Build(Scene);
+        CheckSceneWiring(Scene);
+        Scene.IsBuilding = false;
+        ActivateBuiltScene(Scene);
         SceneLoaded?.Invoke(Scene);
     }
 }

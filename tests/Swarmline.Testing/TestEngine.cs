@@ -61,6 +61,21 @@ public sealed class TestEngine
         return Scene.Add(obj);
     }
 
+    /// <summary>Runs a builder that appends detached trees to a list, adds the trees to the scene in
+    /// that order, and returns what the builder returned.</summary>
+    public T Build<T>(Func<List<SceneObject>, T> build)
+    {
+        Engine.MakeCurrent();
+        var roots = new List<SceneObject>();
+        var made = build(roots);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Scene.Add(roots[i]);
+        }
+
+        return made;
+    }
+
     /// <summary>Adds an object carrying one new component of type T.</summary>
     public T AddWith<T>(string name = "Object")
         where T : Component, new()

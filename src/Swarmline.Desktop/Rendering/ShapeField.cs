@@ -56,6 +56,7 @@ internal sealed class ShapeField
             SpriteShape.Chevron => Scaled(Chevron, p, half),
             SpriteShape.Bolt => Scaled(Bolt, p, half),
             SpriteShape.Heart => Heart(p, half),
+            SpriteShape.Frame => MathF.Max(Box(p, half), -(Box(p, half - new Vector2(m * 0.06f)))),
             _ => Box(p, half),
         };
     }

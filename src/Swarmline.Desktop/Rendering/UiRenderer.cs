@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Swarmline.Platform;
+using Swarmline.Platform.Input;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.UI;
 using Image = Swarmline.Platform.UI.Image;
@@ -26,6 +27,7 @@ internal sealed class UiRenderer
     private UiRect? focusRing;
     private Widget? focused;
     private float ringPhase;
+    private bool pointerInUse;
 
     public UiRenderer(SpriteAtlas atlas, TextRenderer text)
     {
@@ -41,6 +43,7 @@ internal sealed class UiRenderer
         engine.Ui.CollectVisible(items);
         focusRing = engine.Ui.FocusRing;
         focused = focusRing != null ? engine.Ui.Focused : null;
+        pointerInUse = engine.Input.LastDevice == InputDevice.Pointer;
         ringPhase = (float)(engine.Time.UnscaledTime % 1.6) / 1.6f;
         for (int i = 0; i < items.Count; i++)
         {
@@ -108,8 +111,11 @@ internal sealed class UiRenderer
 
     private void DrawButton(Button button, in UiDrawItem item)
     {
-        // Hovered buttons lift a little, pressed ones sink; the tint does the rest.
-        float grow = button.State switch
+        // Hovered buttons lift a little, pressed ones sink; the tint does the rest. While the keys
+        // or a gamepad are in use the focused button lifts instead, and a pointer resting
+        // somewhere lifts nothing.
+        var state = button.State == ButtonState.Hover && !pointerInUse ? ButtonState.Normal : button.State;
+        float grow = state switch
         {
             ButtonState.Hover => 1.04f,
             ButtonState.Pressed => 0.95f,

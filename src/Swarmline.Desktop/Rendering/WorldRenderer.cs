@@ -10,7 +10,8 @@ namespace Swarmline.Desktop.Rendering;
 /// <summary>
 /// Draws the world of the current scene through its main camera, in the order of
 /// <see cref="SceneDrawList"/>: sprites in their pose (breathing, frozen, dying) and blink, lines
-/// with a neon glow. Reads the scene only.
+/// with a neon glow; while the camera's world pace is below 1, sprites move on screen at that pace
+/// (<see cref="PaceHold"/>). Reads the scene only.
 /// Allocates nothing per frame once its lists have grown to the scene's size.
 /// </summary>
 internal sealed class WorldRenderer
@@ -21,6 +22,7 @@ internal sealed class WorldRenderer
 
     private readonly SpriteAtlas atlas;
     private readonly SceneDrawList list = new();
+    private readonly PaceHold paceHold = new();
 
     // Each listed sprite's picture and white silhouette, looked up once while baking and used for its draw.
     private AtlasEntry[] pictures = new AtlasEntry[1024];
@@ -64,6 +66,7 @@ internal sealed class WorldRenderer
         atlas.Commit();
 
         double time = engine.Time.GameTime;
+        paceHold.Begin(view.Pace);
         int drawn = 0;
         for (int i = 0; i < list.Count; i++)
         {
@@ -84,7 +87,7 @@ internal sealed class WorldRenderer
     /// <param name="white">The silhouette; only read when the sprite flashes, and then fetched for it while baking.</param>
     private bool DrawSprite(SpriteRenderer sprite, in AtlasEntry entry, in AtlasEntry white, in WorldView view, double time)
     {
-        bool blinkOff = !sprite.Blink.ShownAt(time);
+        bool blinkOff = sprite.Blinks && !sprite.Blink.ShownAt(time);
         var pose = sprite.Pose == SpritePose.Still && !blinkOff
             ? SpriteLook.Plain
             : SpriteLook.For(sprite.Pose, (float)(time - sprite.PoseSince), time, sprite.SceneObject.InstanceId, blinkOff);
@@ -100,7 +103,13 @@ internal sealed class WorldRenderer
         float size = sprite.Size * pose.Scale;
         float width = entry.DrawWidth * MathF.Abs(scale.X) * size * view.PixelsPerUnit;
         float height = entry.DrawHeight * MathF.Abs(scale.Y) * size * view.PixelsPerUnit;
-        var screen = view.ToScreen(new Vector2(position.X, position.Y));
+        var world = new Vector2(position.X, position.Y) + sprite.Offset;
+        if (view.Pace < 1f)
+        {
+            world = paceHold.Place(sprite, world, view.Pace);
+        }
+
+        var screen = view.ToScreen(world);
         if (width < 0.5f || height < 0.5f || !view.Touches(screen, MathF.Max(width, height) * 0.75f))
         {
             return false;
@@ -130,7 +139,8 @@ internal sealed class WorldRenderer
             var whiteSource = white.Source;
             whiteSource.Width = source.Width < 0f ? -whiteSource.Width : whiteSource.Width;
             whiteSource.Height = source.Height < 0f ? -whiteSource.Height : whiteSource.Height;
-            Raylib.DrawTexturePro(atlas.Page(white.Page), whiteSource, dest, origin, rotation, Rgba.White.ToColor(flash * 0.85f * pose.Alpha));
+            var flashColor = sprite.FlashColor;
+            Raylib.DrawTexturePro(atlas.Page(white.Page), whiteSource, dest, origin, rotation, flashColor.ToColor(flash * 0.85f * pose.Alpha));
         }
 
         if (pose.Frost)

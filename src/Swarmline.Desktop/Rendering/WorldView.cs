@@ -5,7 +5,7 @@ namespace Swarmline.Desktop.Rendering;
 
 /// <summary>The world camera of one frame: the world point at the screen's centre and the pixels
 /// per world unit (the view always shows 2 × orthographic size units of height).</summary>
-internal readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, Vector2 ScreenSize, Rgba Background)
+internal readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, Vector2 ScreenSize, Rgba Background, float Pace = 1f)
 {
     public const float DefaultOrthographicSize = 8f;
 
@@ -18,7 +18,8 @@ internal readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, V
         float ortho = live && camera!.OrthographicSize > 0f ? camera.OrthographicSize : DefaultOrthographicSize;
         float height = MathF.Max(1f, screenSize.Y);
         var center = live ? camera!.Center : Vector2.Zero;
-        return new WorldView(center, height / (2f * ortho), screenSize, live ? camera!.Background : DefaultBackground);
+        float pace = live && float.IsFinite(camera!.WorldPace) ? Math.Clamp(camera.WorldPace, 0f, 1f) : 1f;
+        return new WorldView(center, height / (2f * ortho), screenSize, live ? camera!.Background : DefaultBackground, pace);
     }
 
     public Vector2 ToScreen(Vector2 world) => new(

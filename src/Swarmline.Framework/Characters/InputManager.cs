@@ -9,7 +9,7 @@ namespace Swarmline.Framework.Characters;
 /// The player's primary movement: the touch joystick's value while it is non-zero (handed in every
 /// frame by <see cref="TouchJoystickBase"/>), otherwise the keyboard (WASD and arrows, diagonals of
 /// length 1), otherwise the gamepad's stick. Positive y is up. Also tells whether the pause key
-/// (Escape or P) went down this frame, which presses the HUD's pause button. Once the level
+/// (Escape, P or gamepad start) went down this frame, which presses the HUD's pause button. Once the level
 /// manager reports the run over (<see cref="LevelManager.IsGameOver"/>, the end screen is up) it
 /// reads nothing: only the end screen's own buttons act then.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class InputManager : Singleton<InputManager>
     public Vector2 PrimaryMovement => !InputDetectionActive ? Vector2.Zero
         : JoystickMovement != Vector2.Zero ? JoystickMovement : ReadKeyboardOrGamepad(Engine.Input);
 
-    /// <summary>Escape or P went down this frame (never while input detection is off).</summary>
+    /// <summary>The pause key went down this frame (never while input detection is off).</summary>
     public bool PauseButtonPressed => InputDetectionActive && ReadPauseKey(Engine.Input);
 
     /// <summary>Whether <paramref name="engine"/>'s input manager reports the pause key this frame, or
@@ -36,8 +36,9 @@ public sealed class InputManager : Singleton<InputManager>
         return manager != null ? manager.PauseButtonPressed : ReadPauseKey(engine.Input);
     }
 
-    /// <summary>Escape or P went down this frame.</summary>
-    public static bool ReadPauseKey(InputState input) => input.WasPressed(Key.Escape) || input.WasPressed(Key.P);
+    /// <summary>Escape, P or the gamepad's start button went down this frame.</summary>
+    public static bool ReadPauseKey(InputState input) =>
+        input.WasPressed(Key.Escape) || input.WasPressed(Key.P) || input.WasPressed(PadButton.Start);
 
     /// <summary>The primary movement of <paramref name="engine"/>'s input manager, or of the keyboard
     /// and gamepad when the scene has none.</summary>

@@ -83,6 +83,11 @@ public class Health : Component
     /// <summary>The instigator of the last accepted hit.</summary>
     public SceneObject? LastInstigator { get; private set; }
 
+    /// <summary>Health the last accepted hit took: its amount after the reduction, but never more
+    /// than was left (a 9999999 blow on 30 health took 30) nor below 0. Set before <see cref="Hit"/>
+    /// is sent, so its listeners read the hit they hear of.</summary>
+    public int LastDamage { get; private set; }
+
     private bool InHitWindow => invulnerabilitySeconds > 0f && Engine.Time.GameTime - lastHitTime + Slack < invulnerabilitySeconds;
 
     /// <summary>Sent after every accepted hit with the instigator and whether a bullet dealt it;
@@ -115,6 +120,7 @@ public class Health : Component
             damage = (int)MathF.Round(amount - (amount * DamageReduction), MidpointRounding.ToEven);
         }
 
+        LastDamage = Math.Clamp(damage, 0, Math.Max(CurrentHealth, 0));
         CurrentHealth -= damage;
         LastInstigator = instigator;
         double now = Engine.Time.GameTime;

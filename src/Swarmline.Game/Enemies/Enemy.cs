@@ -2,6 +2,7 @@ using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Physics;
@@ -274,6 +275,8 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
 
     private void OnHit(SceneObject? attacker, bool isBullet)
     {
+        // The damage meters hear of every hit; they change nothing the game reads.
+        DamageDealtEvent.Trigger(Engine, attacker, _health!.LastDamage);
         if (!isBullet)
         {
             return;

@@ -5,8 +5,9 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Feedback;
 
 /// <summary>
-/// On an enemy: shows each accepted hit as a damage number and a short flash, and its death as a
-/// burst, and counts the kill. Reads the enemy's health only; changes no game value.
+/// On an enemy: shows each accepted hit as a damage number and a short white flash, and its death
+/// as a kill pop (a full flash, a ring and shards), and counts the kill. Reads the enemy's health
+/// only; changes no game value. The kill is counted even with the feedback layer switched off.
 /// </summary>
 public sealed class CombatFeedback : Component, IFrameUpdate
 {
@@ -73,8 +74,11 @@ public sealed class CombatFeedback : Component, IFrameUpdate
 
         int amount = lastHealth - health!.CurrentHealth;
         lastHealth = health.CurrentHealth;
-        flash = FlashSeconds;
-        FeedbackLayer.Instance?.ShowHit(Transform.Position, amount, amount >= _strongHit);
+        if (FeedbackLayer.Active is { } layer)
+        {
+            flash = FlashSeconds;
+            layer.ShowHit(Transform.Position, amount, amount >= _strongHit);
+        }
     }
 
     private void OnDied()
@@ -84,7 +88,13 @@ public sealed class CombatFeedback : Component, IFrameUpdate
             return;
         }
 
-        FeedbackLayer.Instance?.ShowDeath(Transform.Position, _burstColor);
+        if (FeedbackLayer.Active is { } layer)
+        {
+            // A longer flash than a hit's, over the dying pose: the pop.
+            flash = FlashSeconds * 2f;
+            layer.ShowDeath(Transform.Position, _burstColor);
+        }
+
         RunStats.Instance?.CountKill();
     }
 }

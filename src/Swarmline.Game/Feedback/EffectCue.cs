@@ -18,7 +18,7 @@ public sealed class EffectCue : Component, IFrameUpdate
         }
 
         pending = false;
-        var layer = FeedbackLayer.Instance;
+        var layer = FeedbackLayer.Active;
         if (layer == null)
         {
             return;

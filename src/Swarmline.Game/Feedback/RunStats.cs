@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Runtime;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -21,6 +23,7 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     private Text? kills;
     private int shownSecond = -1;
     private int shownKills = -1;
+    private Language shownLanguage;
 
     public int Kills { get; private set; }
 
@@ -28,16 +31,17 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     /// 1/60 s of a frame exactly after a few minutes, and a 30-minute run would read 30:02.</summary>
     public double SecondsSurvived { get; private set; }
 
-    /// <summary>Adds the stats and their two labels on one plate (top centre, under the experience bar).</summary>
-    public static RunStats Create(Scene scene)
+    /// <summary>Builds the stats and their two labels on one plate (top centre, under the experience
+    /// bar) as a detached tree; add the stats' object to the scene.</summary>
+    public static RunStats Create()
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
-        canvasObject.AddComponent<Canvas>().SortOrder = 11;
+        // Under the HUD canvas (10), so the dimming of a popup covers the clock and kills like the rest of the run.
+        canvasObject.AddComponent<Canvas>().SortOrder = 9;
         var stats = canvasObject.AddComponent<RunStats>();
         var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
         stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
         stats.kills = Label(plate.SceneObject, new Vector2(70f, 0f), 28f, Rgba.FromHex(0xFF8FA3));
-        scene.Add(canvasObject);
         return stats;
     }
 
@@ -66,10 +70,12 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
             clock.Content = second < clockTexts.Length ? clockTexts[second] : FormatClock(second);
         }
 
-        if (kills != null && Kills != shownKills)
+        var language = GameSettings.Of(Engine).Language;
+        if (kills != null && (Kills != shownKills || language != shownLanguage))
         {
             shownKills = Kills;
-            kills.Content = "Kills " + Kills.ToString(CultureInfo.InvariantCulture);
+            shownLanguage = language;
+            kills.Content = Strings.Of(Engine).Format(UiText.Kills, Kills);
         }
     }
 

@@ -9,5 +9,11 @@ public sealed class ShotSound : Component
 {
     public float _volume = 0.12f;
 
-    protected override void OnEnabled() => Engine.Sound.Play(GameSounds.Shot, _volume, Engine.CosmeticChance.Range(0.9f, 1.1f));
+    protected override void OnEnabled()
+    {
+        if (FeedbackLayer.Active != null)
+        {
+            Engine.Sound.Play(GameSounds.Shot, _volume, Engine.CosmeticChance.Range(0.9f, 1.1f));
+        }
+    }
 }

@@ -2,5 +2,6 @@ using Swarmline.Platform.Rendering;
 
 namespace Swarmline.Game.Frontend;
 
-/// <summary>What the lobby shows of one playable character: its name, description and icon.</summary>
-public sealed record LobbyCharacter(string Name, string Description, SpriteRecipe Icon);
+/// <summary>What the lobby shows of one playable character besides its texts (which the string
+/// tables hold by character index): its icon.</summary>
+public sealed record LobbyCharacter(SpriteRecipe Icon);

@@ -4,8 +4,9 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Frontend;
 
 /// <summary>
-/// The lobby's buttons: the character popup, the settings panel and the start of a run. The run loads behind
-/// <see cref="_imgFade"/>, which stays up until the lobby is replaced.
+/// The lobby's buttons: the character popup, the settings panel, the start of a run and quitting
+/// the game. The run loads behind <see cref="_imgFade"/>, which stays up until the lobby is
+/// replaced. The quit button quits at once; Escape (or gamepad B) on the lobby asks first.
 /// </summary>
 public sealed class UILobby : Component
 {
@@ -18,9 +19,31 @@ public sealed class UILobby : Component
     /// <summary>The settings panel.</summary>
     public UISettings _pnSettings = null!;
 
+    /// <summary>The question asked before quitting.</summary>
+    public SceneObject? _pnQuit;
+
     public void OnClickSelectChar() => _pnCharacter.Show();
 
     public void OnClickSettings() => _pnSettings.Open();
+
+    public void OnClickQuit() => Engine.Quit();
+
+    /// <summary>Asks whether to quit (without a question to ask, quits).</summary>
+    public void OnClickAskQuit()
+    {
+        if (_pnQuit == null)
+        {
+            Engine.Quit();
+            return;
+        }
+
+        _pnQuit.SetActive(true);
+    }
+
+    public void OnClickQuitConfirmed() => Engine.Quit();
+
+    /// <summary>Closes the question and stays in the lobby.</summary>
+    public void OnClickStay() => _pnQuit?.SetActive(false);
 
     public void OnClickStartGame()
     {

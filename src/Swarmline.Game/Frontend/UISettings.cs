@@ -1,7 +1,7 @@
 using System.Globalization;
 using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Settings;
-using Swarmline.Platform.Input;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -10,18 +10,16 @@ namespace Swarmline.Game.Frontend;
 
 /// <summary>
 /// The settings panel, bound to the program's <see cref="GameSettings"/>: master volume, fullscreen,
-/// screen shake and damage numbers. Opening it shows the current values (and it follows changes
+/// screen shake, damage numbers and the language. Opening it shows the current values (and it follows changes
 /// made elsewhere, such as the window's fullscreen key, while open); each change is written to the
 /// settings, announced through <see cref="GameSettings.NotifyChanged"/> and saved to the settings
 /// file when the engine has a data folder (kept in memory otherwise). A volume drag is announced as
-/// it moves and saved when the pointer lets go. Escape or the back button closes it. It never
-/// touches time, so a paused game stays paused behind it.
+/// it moves and saved when the pointer lets go. Escape (through the panel's focus scope) or the
+/// back button closes it. A new language is announced like every change, so every text on screen
+/// takes it at once. It never touches time, so a paused game stays paused behind it.
 /// </summary>
 public sealed class UISettings : Component, IFrameUpdate
 {
-    public const string On = "ON";
-    public const string Off = "OFF";
-
     public Slider _volume = null!;
     public Text _volumeText = null!;
     public Button _btnFullscreen = null!;
@@ -30,6 +28,8 @@ public sealed class UISettings : Component, IFrameUpdate
     public Text _txtFullscreen = null!;
     public Text _txtScreenShake = null!;
     public Text _txtDamageNumbers = null!;
+    public Button _btnLanguage = null!;
+    public Text _txtLanguage = null!;
     public SpriteRecipe _onRecipe = null!;
     public SpriteRecipe _offRecipe = null!;
 
@@ -38,6 +38,7 @@ public sealed class UISettings : Component, IFrameUpdate
     private SettingsFile? file;
     private bool fileResolved;
     private int shownPercent = -1;
+    private Language? shownLanguage;
     private long closedFrame = -1;
 
     /// <summary>Whether the panel is showing.</summary>
@@ -98,16 +99,15 @@ public sealed class UISettings : Component, IFrameUpdate
         Commit();
     }
 
-    public void Update()
+    /// <summary>Goes to the next language (English, then Korean, then English again).</summary>
+    public void OnClickLanguage()
     {
-        if (Engine.Input.WasPressed(Key.Escape))
-        {
-            Close();
-            return;
-        }
-
-        Show();
+        var languages = Enum.GetValues<Language>();
+        Settings.Language = languages[(Array.IndexOf(languages, Settings.Language) + 1) % languages.Length];
+        Commit();
     }
+
+    public void Update() => Show();
 
     protected override void OnEnabled() => Show();
 
@@ -144,15 +144,23 @@ public sealed class UISettings : Component, IFrameUpdate
             _volumeText.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
 
-        ShowToggle(_btnFullscreen, _txtFullscreen, settings.Fullscreen);
-        ShowToggle(_btnScreenShake, _txtScreenShake, settings.ScreenShake);
-        ShowToggle(_btnDamageNumbers, _txtDamageNumbers, settings.DamageNumbers);
+        var table = StringTable.For(settings.Language);
+        ShowToggle(_btnFullscreen, _txtFullscreen, settings.Fullscreen, table);
+        ShowToggle(_btnScreenShake, _txtScreenShake, settings.ScreenShake, table);
+        ShowToggle(_btnDamageNumbers, _txtDamageNumbers, settings.DamageNumbers, table);
+        if (shownLanguage != settings.Language)
+        {
+            shownLanguage = settings.Language;
+            _btnLanguage.Recipe = _onRecipe;
+            _txtLanguage.Content = table[UiText.LanguageName];
+            _txtLanguage.Color = OnInk;
+        }
     }
 
-    private void ShowToggle(Button button, Text label, bool on)
+    private void ShowToggle(Button button, Text label, bool on, StringTable table)
     {
         button.Recipe = on ? _onRecipe : _offRecipe;
-        label.Content = on ? On : Off;
+        label.Content = table[on ? UiText.On : UiText.Off];
         label.Color = on ? OnInk : FrontendUi.Muted;
     }
 }

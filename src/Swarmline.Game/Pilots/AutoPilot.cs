@@ -40,7 +40,7 @@ public sealed class AutoPilot : Component, IFrameUpdate
     public UIChooseSkill _offer = null!;
     public Camera _camera = null!;
 
-    private readonly Dictionary<string, int> rankByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<AbilityType, int> rankByType = [];
     private Vector2 drift = Vector2.UnitX;
     private CharacterMovement? steered;
 
@@ -147,7 +147,7 @@ public sealed class AutoPilot : Component, IFrameUpdate
             var info = catalogue.GetSkillInfo(Priority[r]);
             if (info != null)
             {
-                rankByName.TryAdd(info._name, r);
+                rankByType.TryAdd(Priority[r], r);
             }
         }
     }
@@ -206,16 +206,19 @@ public sealed class AutoPilot : Component, IFrameUpdate
     {
         int bestEntry = -1;
         int bestRank = int.MaxValue;
+        // Entry i shows offer entry i. The pilot goes by the ability, not by the words on the card,
+        // so a run plays the same in every language.
         var entries = _offer._skillInfo;
+        var offered = _offer._randomSkills;
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (!entry.SceneObject.ActiveSelf)
+            if (!entry.SceneObject.ActiveSelf || offered == null || i >= offered.Count)
             {
                 continue;
             }
 
-            int rank = rankByName.TryGetValue(entry._name.Content, out int r) ? r : Priority.Length;
+            int rank = rankByType.TryGetValue(offered[i], out int r) ? r : Priority.Length;
             if (rank < bestRank)
             {
                 bestRank = rank;

@@ -13,9 +13,9 @@ namespace Swarmline.Game.Pilots;
 /// A whole run played by a pilot (see <see cref="PilotSeat"/>) at fixed 1/60 s frames. It prints one JSON
 /// line per simulated minute ("minute", "level", "kills", "enemies", "hp") and a summary line
 /// ("summary":true, "seconds" survived, "level", "kills", "died", "hearts", "first_level_s", the
-/// seconds survived when the first level-up came or null, and last "errors", the error lines
-/// logged, the store's save at the end included); these hold simulated facts only, so the same
-/// seed prints the same lines. With timings it adds lines of frame costs
+/// seconds survived when the first level-up came or null, "seed", the seed the run played with,
+/// and last "errors", the error lines logged, the store's save at the end included); these hold
+/// simulated facts only, so the same seed prints the same lines. With timings it adds lines of frame costs
 /// (wall-clock milliseconds), each marked "timings":true. The run ends at the time limit or when
 /// the end screen shows. The engine's wall clock must follow the game's frames for a seed to repeat.
 /// </summary>
@@ -80,7 +80,7 @@ public static class AutoplayRun
 
         // The run is over: its state is saved first, so that a save that failed is counted.
         engine.Preferences.Flush();
-        var summary = Summarise(hearts, firstLevel, engine.Log.ErrorCount);
+        var summary = Summarise(hearts, firstLevel, engine.Log.ErrorCount, RunSeeds.Of(engine).Current);
         output.WriteLine(SummaryLine(summary));
         return summary;
     }
@@ -90,7 +90,7 @@ public static class AutoplayRun
     {
         string firstLevel = summary.FirstLevelSeconds is { } s ? s.ToString("F1", CultureInfo.InvariantCulture) : "null";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts},\"first_level_s\":{firstLevel},\"errors\":{summary.Errors}}}");
+            $"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":{(summary.Died ? "true" : "false")},\"hearts\":{summary.Hearts},\"first_level_s\":{firstLevel},\"seed\":{summary.Seed},\"errors\":{summary.Errors}}}");
     }
 
     private static string MinuteLine(Engine engine, int minute)
@@ -103,7 +103,7 @@ public static class AutoplayRun
             $"{{\"minute\":{minute},\"level\":{run?._playerLevel ?? 0},\"kills\":{RunStats.Instance?.Kills ?? 0},\"enemies\":{enemies},\"hp\":{hp}}}");
     }
 
-    private static AutoplaySummary Summarise(int hearts, float? firstLevel, int errors)
+    private static AutoplaySummary Summarise(int hearts, float? firstLevel, int errors, int seed)
     {
         var level = LevelManager.Instance;
         bool died = level is { Players.Count: > 0 } && level.Players[0].IsDead;
@@ -115,7 +115,8 @@ public static class AutoplayRun
             died,
             hearts,
             firstLevel,
-            errors);
+            errors,
+            seed);
     }
 
     private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;

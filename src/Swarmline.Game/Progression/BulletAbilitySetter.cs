@@ -10,14 +10,26 @@ namespace Swarmline.Game.Progression;
 /// </summary>
 public sealed class BulletAbilitySetter : Component
 {
+    /// <summary>What each enemy hit costs a bullet of its health on the game's bullet templates:
+    /// with the budget of two a point of penetration, each penetration level lets a bullet pass
+    /// two more enemies.</summary>
+    public const int HealthCostPerHit = 1;
+
+    /// <summary>How many enemies a bullet with this budget hits before it is spent (the first hit
+    /// always lands, even on a budget of 0).</summary>
+    public static int EnemiesPerBullet(int budget) => Math.Max(1, (budget + HealthCostPerHit - 1) / HealthCostPerHit);
+
     /// <summary>Bullet speed at a bullet-speed rate of 1.</summary>
     public float _baseSpeed;
 
     /// <summary>Enemies the bullet may pass through of its own.</summary>
     public int _penetrationCount;
 
+    [FilledOnCreation]
     public Projectile _projectile = null!;
+    [FilledOnCreation]
     public Health _health = null!;
+    [FilledOnCreation]
     public DamageOnTouch _damageOnTouch = null!;
 
     protected override void OnCreated()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Swarmline.Framework;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Tweens;
@@ -12,11 +13,14 @@ namespace Swarmline.Game.Progression;
 /// The HUD of a run (a scene singleton): the experience bar, the level text, the pause button and
 /// popup, and the cool-down overlays of the eight timed skills (indices: hell flame, missile, stray
 /// bullet, freezing mine, freezing bombing, tesla cannon, electron shock, impulse mine). It listens
-/// to the run state from its creation to its destruction, so the run state must be created first;
-/// a level-up opens the level-up offer.
+/// to the run state set at build time from its creation to its destruction; a level-up opens the
+/// level-up offer.
 /// </summary>
 public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
 {
+    /// <summary>The run state whose level-ups and experience the HUD shows.</summary>
+    public MyGameManager _run = null!;
+
     public Slider _expSlider = null!;
     public UIChooseSkill _popupChooseSkill = null!;
     public SceneObject _popupPause = null!;
@@ -27,7 +31,6 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     public Image[] _imgSkillCoolIcon = [];
     public SceneObject[] _imgSkillCoolIconRoot = [];
 
-    private MyGameManager? run;
     private Action<int>? onLevelUp;
     private Action<int, int>? onUpdateExp;
     private string expTweenId = "";
@@ -45,7 +48,7 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     /// <summary>Shows the new level and opens the level-up offer, which pauses the game.</summary>
     public void OnLevelUp(int level)
     {
-        Instance!._txtLevel.Content = "LV." + level.ToString(CultureInfo.InvariantCulture);
+        Instance!._txtLevel.Content = Strings.Of(Engine).Format(UiText.LevelShort, level);
         _popupChooseSkill.Show();
     }
 
@@ -91,17 +94,13 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     {
         base.OnCreated();
         expTweenId = "EXP_TWEEN" + SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture);
-        run = MyGameManager.Instance!;
-        run.LevelUpHandler += onLevelUp = OnLevelUp;
-        run.ExpHandler += onUpdateExp = OnUpdateExp;
+        _run.LevelUpHandler += onLevelUp = OnLevelUp;
+        _run.ExpHandler += onUpdateExp = OnUpdateExp;
     }
 
     protected override void OnDestroyed()
     {
-        if (run != null)
-        {
-            run.LevelUpHandler -= onLevelUp;
-            run.ExpHandler -= onUpdateExp;
-        }
+        _run.LevelUpHandler -= onLevelUp;
+        _run.ExpHandler -= onUpdateExp;
     }
 }

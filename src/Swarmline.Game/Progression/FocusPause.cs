@@ -12,6 +12,7 @@ namespace Swarmline.Game.Progression;
 public sealed class FocusPause : Component, IFrameUpdate
 {
     public CanvasInGame _canvas = null!;
+    public LevelManager _level = null!;
 
     private bool hadFocus = true;
 
@@ -35,11 +36,6 @@ public sealed class FocusPause : Component, IFrameUpdate
             return false;
         }
 
-        if (MyGameManager.Instance is { Paused: true })
-        {
-            return false;
-        }
-
-        return LevelManager.Instance is not { IsGameOver: true };
+        return !_canvas._run.Paused && !_level.IsGameOver;
     }
 }

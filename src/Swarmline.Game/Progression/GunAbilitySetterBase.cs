@@ -16,6 +16,7 @@ public abstract class GunAbilitySetterBase : Component, IEventListener<AbilityUp
     private Action? onEnd;
 
     /// <summary>The weapon whose timing and shot count are set; taken from this object when created.</summary>
+    [FilledOnCreation]
     public ProjectileWeapon _gun = null!;
 
     /// <summary>Seconds between two shots = the ability model's fire interval.</summary>

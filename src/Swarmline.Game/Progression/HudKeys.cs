@@ -16,6 +16,7 @@ public sealed class HudKeys : Component, IFrameUpdate
 {
     public CanvasInGame _canvas = null!;
     public UITest _test = null!;
+    public LevelManager _level = null!;
 
     public void Update()
     {
@@ -29,7 +30,7 @@ public sealed class HudKeys : Component, IFrameUpdate
             return;
         }
 
-        if (LevelManager.Instance is { IsGameOver: true })
+        if (_level.IsGameOver)
         {
             return;
         }

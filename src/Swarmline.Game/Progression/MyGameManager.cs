@@ -13,11 +13,11 @@ namespace Swarmline.Game.Progression;
 /// </summary>
 public sealed class MyGameManager : Singleton<MyGameManager>, IEventListener<GameEvent>
 {
-    /// <summary>Called with the new level after each level-up.</summary>
-    public Action<int>? LevelUpHandler;
+    /// <summary>Called with the new level after each level-up; any number of listeners.</summary>
+    public event Action<int>? LevelUpHandler;
 
-    /// <summary>Called with (current experience, goal) after every experience change.</summary>
-    public Action<int, int>? ExpHandler;
+    /// <summary>Called with (current experience, goal) after every experience change; any number of listeners.</summary>
+    public event Action<int, int>? ExpHandler;
 
     /// <summary>Frame-rate target requested when the run begins.</summary>
     public int TargetFrameRate = 60;

@@ -19,9 +19,12 @@ namespace Swarmline.Game.Progression;
 /// </summary>
 public sealed partial class PlayerAbility : MonoSingleton<PlayerAbility>
 {
+    [FilledOnCreation]
     public CharacterMovement _charMovement = null!;
+    [FilledOnCreation]
     public Health _playerHealth = null!;
     public ItemDetector? _itemDetector;
+    [FilledOnCreation]
     public EnemyDetector _enemyDetector = null!;
     public Transform _model = null!;
     public BoxCollider2D _bodyCollider = null!;
@@ -164,6 +167,10 @@ public sealed partial class PlayerAbility : MonoSingleton<PlayerAbility>
     /// <summary>Level limit of each ability, configured on the player; a limit of 0 is never offered.</summary>
     public int[] _abilityLevelLimit = new int[(int)AbilityType.Max];
 
+    /// <summary>Sent at the end of every <see cref="LevelUp"/>, after its announcement, with the
+    /// ability and its new level (the run's records note when each ability came).</summary>
+    public event Action<AbilityType, int>? LevelChanged;
+
     /// <summary>Sets every level to 0 and changes nothing else.</summary>
     public void Init() => Array.Clear(_abilityLevel);
 
@@ -190,6 +197,7 @@ public sealed partial class PlayerAbility : MonoSingleton<PlayerAbility>
         }
 
         Recompute(type, _abilityLevel[index]);
+        LevelChanged?.Invoke(type, _abilityLevel[index]);
     }
 
     protected override void OnCreated()

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -9,13 +9,9 @@ namespace Swarmline.Game.Progression;
 public sealed class RunSummary : Component
 {
     public Text _text = null!;
+    public MyGameManager _run = null!;
+    public RunStats _stats = null!;
 
-    protected override void OnEnabled()
-    {
-        var stats = RunStats.Instance;
-        int level = MyGameManager.Instance?._playerLevel ?? 1;
-        _text.Content = "TIME " + RunStats.FormatClock(stats?.SecondsSurvived ?? 0)
-            + "   LV." + level.ToString(CultureInfo.InvariantCulture)
-            + "   KILLS " + (stats?.Kills ?? 0).ToString(CultureInfo.InvariantCulture);
-    }
+    protected override void OnEnabled() =>
+        _text.Content = Strings.Of(Engine).Format(UiText.RunSummary, RunStats.FormatClock(_stats.SecondsSurvived), _run._playerLevel, _stats.Kills);
 }

@@ -1,3 +1,4 @@
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Rendering;
 
 namespace Swarmline.Game.Progression;
@@ -9,46 +10,47 @@ namespace Swarmline.Game.Progression;
 /// </summary>
 public static class SkillCatalogue
 {
-    private static readonly (string Name, string Desc, string LevelUp, int Limit, SpriteShape Shape, uint Color)[] Rows =
+    // By ability type: level limit, icon shape and colour. The texts are in the string tables.
+    private static readonly (int Limit, SpriteShape Shape, uint Color)[] Rows =
     [
-        ("Strength", "All damage you deal grows.", "+10% damage", 5, SpriteShape.Diamond, 0xFF7043),
-        ("Accelerator", "You walk faster.", "+6% walk speed", 5, SpriteShape.Chevron, 0x66BB6A),
-        ("High-Speed Armament", "Guns fire sooner and bullets fly faster.", "-15% fire interval, +15% bullet speed", 4, SpriteShape.Bolt, 0xFFCA28),
-        ("Rage", "Bullets may strike critically.", "+6% critical chance", 5, SpriteShape.Star, 0xEF5350),
-        ("Endurance", "Hits on you hurt less.", "+7% damage reduction", 5, SpriteShape.Hexagon, 0x8D6E63),
-        ("Healing", "Life pickups restore more.", "+20% healing", 5, SpriteShape.Cross, 0x81C784),
-        ("Vitality", "Your maximum health grows.", "+25% maximum health", 5, SpriteShape.Heart, 0xE57373),
-        ("Explosion Master", "Explosions cover more ground.", "+6% explosion size", 5, SpriteShape.Circle, 0xFF8A65),
-        ("Tactical Master", "", "", 0, SpriteShape.Square, 0x9E9E9E),
-        ("Mineral Refine", "Minerals and kills give more experience.", "+15% experience", 5, SpriteShape.Diamond, 0x4DD0E1),
-        ("Radar Extension", "Your guns reach farther.", "+10% firing range", 5, SpriteShape.Ring, 0x4FC3F7),
-        ("Amplifying", "Skill areas grow.", "+6% skill area", 5, SpriteShape.Ring, 0xBA68C8),
-        ("Power Bullet", "Bullets hit harder.", "+15% bullet damage", 5, SpriteShape.Capsule, 0xFFB74D),
-        ("Item Search", "You collect pickups from farther away.", "+50% pickup range", 5, SpriteShape.Circle, 0xAED581),
-        ("Quantum Transition", "Your body shrinks and is harder to hit.", "-12% body size", 3, SpriteShape.Hexagon, 0x7986CB),
-        ("Double Shot", "Each shot fires one more bullet.", "+1 bullet per shot", 3, SpriteShape.Chevron, 0xFFD54F),
-        ("Penetration", "Bullets pass through more enemies.", "+1 penetration", 3, SpriteShape.Triangle, 0x90A4AE),
-        ("Flame Bullet", "Bullet hits may burst into flame.", "+20% flame chance", 4, SpriteShape.Star, 0xFF5722),
-        ("Veteran", "A shot may fire a bonus bullet.", "+10% bonus-shot chance", 5, SpriteShape.Star, 0xA1887F),
-        ("Two-Hand Gun", "A second gun joins the fight.", "Second gun", 1, SpriteShape.Cross, 0xB0BEC5),
-        ("Head Shot", "A bullet may kill outright.", "+2% head-shot chance", 5, SpriteShape.Circle, 0xD32F2F),
-        ("Dead Explosion", "Killed enemies may explode.", "+8% explosion chance", 5, SpriteShape.Star, 0xF4511E),
-        ("Hell Flame", "A ring of fire burns around you.", "+10% flame damage and size", 5, SpriteShape.Ring, 0xFF3D00),
-        ("Missile", "Missiles seek out enemies.", "+1 missile, +10% damage", 5, SpriteShape.Capsule, 0xFFA726),
-        ("Stray Bullet", "A fireball flies at a random enemy.", "+10% damage, -5% cool-down", 5, SpriteShape.Circle, 0xFF7043),
-        ("Freezing Mine", "Mines freeze whoever steps on them.", "+10% size, -5% cool-down", 5, SpriteShape.Hexagon, 0x80DEEA),
-        ("Freezing Bombing", "A salvo of frost bombs rains down.", "+2 bombs, +10% damage", 5, SpriteShape.Diamond, 0x4DD0E1),
-        ("Tesla Cannon", "Lightning strikes enemies around you.", "+1 strike", 5, SpriteShape.Bolt, 0x82B1FF),
-        ("Electronic Shock", "Bolts leap from enemy to enemy.", "+1 bolt, +10% damage", 5, SpriteShape.Bolt, 0xB388FF),
-        ("Photon Cannon", "", "", 0, SpriteShape.Square, 0x9E9E9E),
-        ("Laser", "", "", 0, SpriteShape.Square, 0x9E9E9E),
-        ("Impulse Mine", "A mine pulses with damage.", "+10% damage and size", 5, SpriteShape.Ring, 0xEA80FC),
-        ("Electronic Shield", "A shield hurts enemies that touch it.", "+10% damage, +15% size", 5, SpriteShape.Ring, 0x40C4FF),
-        ("Nuclear Missile", "", "", 0, SpriteShape.Square, 0x9E9E9E),
-        ("Shield", "", "", 0, SpriteShape.Square, 0x9E9E9E),
-        ("Ghost", "", "", 0, SpriteShape.Square, 0x9E9E9E),
-        ("Drone", "Drones fly at your side and shoot.", "+1 drone", 4, SpriteShape.Triangle, 0x69F0AE),
-        ("Saw Blade", "", "", 0, SpriteShape.Square, 0x9E9E9E),
+        (5, SpriteShape.Diamond, 0xFF7043), // Strength
+        (5, SpriteShape.Chevron, 0x66BB6A), // Accelerator
+        (4, SpriteShape.Bolt, 0xFFCA28), // HighSpeedArmament
+        (5, SpriteShape.Star, 0xEF5350), // Rage
+        (5, SpriteShape.Hexagon, 0x8D6E63), // IncEndurance
+        (5, SpriteShape.Cross, 0x81C784), // IncHealing
+        (5, SpriteShape.Heart, 0xE57373), // IncLife
+        (5, SpriteShape.Circle, 0xFF8A65), // ExplosionMaster
+        (0, SpriteShape.Square, 0x9E9E9E), // TacticalMaster
+        (5, SpriteShape.Diamond, 0x4DD0E1), // MineralRefine
+        (5, SpriteShape.Ring, 0x4FC3F7), // RaidaIntension
+        (5, SpriteShape.Ring, 0xBA68C8), // Amplifying
+        (5, SpriteShape.Capsule, 0xFFB74D), // PowerBullet
+        (5, SpriteShape.Circle, 0xAED581), // ItemSerach
+        (3, SpriteShape.Hexagon, 0x7986CB), // QuantumTransition
+        (3, SpriteShape.Chevron, 0xFFD54F), // DoubleShot
+        (3, SpriteShape.Triangle, 0x90A4AE), // Penetration
+        (4, SpriteShape.Star, 0xFF5722), // FlameBullet
+        (5, SpriteShape.Star, 0xA1887F), // Veteran
+        (1, SpriteShape.Cross, 0xB0BEC5), // TwoHandGun
+        (5, SpriteShape.Circle, 0xD32F2F), // HeadShot
+        (5, SpriteShape.Star, 0xF4511E), // DeadExplosion
+        (5, SpriteShape.Ring, 0xFF3D00), // HellFlame
+        (5, SpriteShape.Capsule, 0xFFA726), // Missile
+        (5, SpriteShape.Circle, 0xFF7043), // StrayBullet
+        (5, SpriteShape.Hexagon, 0x80DEEA), // FrozenMine
+        (5, SpriteShape.Diamond, 0x4DD0E1), // FrozenBombing
+        (5, SpriteShape.Bolt, 0x82B1FF), // TeslaCannon
+        (5, SpriteShape.Bolt, 0xB388FF), // ElectronicShock
+        (0, SpriteShape.Square, 0x9E9E9E), // PhotonCannon
+        (0, SpriteShape.Square, 0x9E9E9E), // Laser
+        (5, SpriteShape.Ring, 0xEA80FC), // ImpulseMine
+        (5, SpriteShape.Ring, 0x40C4FF), // ElectronicShield
+        (0, SpriteShape.Square, 0x9E9E9E), // NuclearMissile
+        (0, SpriteShape.Square, 0x9E9E9E), // Shield
+        (0, SpriteShape.Square, 0x9E9E9E), // Ghost
+        (4, SpriteShape.Triangle, 0x69F0AE), // Drone
+        (0, SpriteShape.Square, 0x9E9E9E), // SawBlade
     ];
 
     /// <summary>The eight timed skills in the order of the HUD's cool-down icons.</summary>
@@ -70,13 +72,16 @@ public static class SkillCatalogue
                 continue;
             }
 
+            // The records carry the English texts; the offer writes them in the player's language
+            // (and the next level's numbers) when it shows them.
+            var type = (AbilityType)t;
             records.Add(new SkillInfo
             {
-                _abilityType = (AbilityType)t,
-                _name = row.Name,
-                _desc = row.Desc,
-                _lvUpDesc = row.LevelUp,
-                _sprite = IconOf((AbilityType)t),
+                _abilityType = type,
+                _name = StringTable.English.AbilityName(type),
+                _desc = StringTable.English.AbilityDescription(type),
+                _lvUpDesc = StatNames(type),
+                _sprite = IconOf(type),
             });
         }
 
@@ -93,6 +98,19 @@ public static class SkillCatalogue
         }
 
         return limits;
+    }
+
+    // The numbers a level of the ability changes, by name: "Flame damage, Flame size".
+    private static string StatNames(AbilityType type)
+    {
+        var effects = AbilityEffects.Of(type);
+        var names = new string[effects.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = StringTable.English.StatName(effects[i].Stat);
+        }
+
+        return string.Join(", ", names);
     }
 
     /// <summary>The icon of <paramref name="type"/>, 96 reference units square.</summary>

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Swarmline.Framework;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Scenes;
 
@@ -14,6 +14,11 @@ namespace Swarmline.Game.Progression;
 /// nothing with a record) opens nothing and leaves the game running, and so does a level-up after
 /// the run is over. Level-ups that come while an offer is open are offered one after another
 /// before the popup closes.
+/// <para>Beside the choice the player has a few uses per run of three tools: a reroll draws a fresh
+/// offer by the same rule (from the shared generator, so later draws change with it), a skip
+/// closes the offer without an ability as a choice would (immortality included), and a banish
+/// arms the next entry pressed to be taken out of this run's offers instead of taken, its place
+/// drawn anew. The pilots never use them.</para>
 /// </summary>
 public sealed class UIChooseSkill : Component
 {
@@ -23,7 +28,38 @@ public sealed class UIChooseSkill : Component
     /// <summary>The current offer; entry i is shown in entry i of the popup.</summary>
     public List<AbilityType>? _randomSkills;
 
+    /// <summary>The level manager; no offer opens once its run is over.</summary>
+    public LevelManager _level = null!;
+
+    /// <summary>Rerolls left in this run (the content sets the run's allowance).</summary>
+    public int _rerolls;
+
+    /// <summary>Skips left in this run.</summary>
+    public int _skips;
+
+    /// <summary>Banishes left in this run.</summary>
+    public int _banishes;
+
     private int pendingOffers;
+
+    /// <summary>Sent when an offer opens, and after every use of a tool, so views show the counts anew.</summary>
+    public event Action? ToolsChanged;
+
+    /// <summary>Sent for each thing the player does with an offer, with the ability it concerns
+    /// (the default for a reroll or a skip).</summary>
+    public event Action<OfferChoiceKind, AbilityType>? Chose;
+
+    /// <summary>True while the banish is armed: the next entry pressed is banished, not taken.</summary>
+    public bool Banishing { get; private set; }
+
+    /// <summary>Open, a reroll left, and a fresh draw could differ from the offer shown.</summary>
+    public bool CanReroll => IsOpen && _rerolls > 0 && PlayerAbility.Instance!.CanDrawAnew();
+
+    public bool CanSkip => IsOpen && _skips > 0;
+
+    public bool CanBanish => IsOpen && _banishes > 0;
+
+    private bool IsOpen => SceneObject.ActiveSelf && _randomSkills is { Count: > 0 };
 
     public void Show()
     {
@@ -36,7 +72,7 @@ public sealed class UIChooseSkill : Component
         }
 
         // Skills may still kill after the end screen has come; the run is over and no offer opens.
-        if (LevelManager.Instance is { IsGameOver: true })
+        if (_level.IsGameOver)
         {
             return;
         }
@@ -46,19 +82,104 @@ public sealed class UIChooseSkill : Component
             return;
         }
 
+        Banishing = false;
         SceneObject.SetActive(true);
         GameEvent.Trigger(GameEventType.Pause);
+        ToolsChanged?.Invoke();
     }
 
-    /// <summary>Takes offer entry <paramref name="buttonID"/>: one level up, close, resume, 2 s immortal.</summary>
+    /// <summary>Takes offer entry <paramref name="buttonID"/>: one level up, close, resume, 2 s
+    /// immortal. With the banish armed it banishes that entry's ability instead.</summary>
     public void OnClickSkill(int buttonID)
     {
-        PlayerAbility.Instance!.LevelUp(_randomSkills![buttonID], up: true);
+        if (Banishing)
+        {
+            BanishEntry(buttonID);
+            return;
+        }
+
+        var type = _randomSkills![buttonID];
+        PlayerAbility.Instance!.LevelUp(type, up: true);
+        Chose?.Invoke(OfferChoiceKind.Take, type);
+        Close();
+    }
+
+    /// <summary>Draws a fresh offer in place of the one shown, when <see cref="CanReroll"/>.</summary>
+    public void OnClickReroll()
+    {
+        if (!CanReroll)
+        {
+            return;
+        }
+
+        _rerolls--;
+        Banishing = false;
+        Chose?.Invoke(OfferChoiceKind.Reroll, default);
+        if (!DrawAndFill())
+        {
+            Close();
+            return;
+        }
+
+        ToolsChanged?.Invoke();
+    }
+
+    /// <summary>Closes the offer without an ability, as a choice closes it, when <see cref="CanSkip"/>.</summary>
+    public void OnClickSkip()
+    {
+        if (!CanSkip)
+        {
+            return;
+        }
+
+        _skips--;
+        Banishing = false;
+        Chose?.Invoke(OfferChoiceKind.Skip, default);
+        Close();
+    }
+
+    /// <summary>Arms the banish (the next entry pressed is banished), or disarms it again.</summary>
+    public void OnClickBanish()
+    {
+        if (!CanBanish)
+        {
+            return;
+        }
+
+        Banishing = !Banishing;
+        ToolsChanged?.Invoke();
+    }
+
+    private void BanishEntry(int buttonID)
+    {
+        var ability = PlayerAbility.Instance!;
+        var type = _randomSkills![buttonID];
+        _banishes--;
+        Banishing = false;
+        ability.Banish(type);
+        Chose?.Invoke(OfferChoiceKind.Banish, type);
+
+        // With nothing left to offer the popup closes as a skip would, without spending one.
+        _randomSkills = ability.ReplaceInOffer(_randomSkills, type);
+        if (!KeepRecorded() || !Fill())
+        {
+            Close();
+            return;
+        }
+
+        ToolsChanged?.Invoke();
+    }
+
+    // The next waiting offer, or else close, resume and grant the choice's immortality.
+    private void Close()
+    {
+        Banishing = false;
         while (pendingOffers > 0)
         {
             pendingOffers--;
             if (DrawAndFill())
             {
+                ToolsChanged?.Invoke();
                 return;
             }
         }
@@ -71,14 +192,17 @@ public sealed class UIChooseSkill : Component
     // Draws an offer and fills the entries; false, with nothing shown, when the offer is empty.
     private bool DrawAndFill()
     {
-        var ability = PlayerAbility.Instance!;
-        _randomSkills = ability.PickLevelUpAbleSkills();
-        var catalogue = SkillInfoeManager.Instance;
+        _randomSkills = PlayerAbility.Instance!.PickLevelUpAbleSkills();
+        return KeepRecorded() && Fill();
+    }
 
-        // A small offer is taken without asking the catalogue, so a missing record shows up only
-        // here: that ability is left out (with one line each time) rather than shown as an entry
-        // that cannot be filled. Going backwards keeps the order of the rest.
-        for (int i = _randomSkills.Count - 1; i >= 0; i--)
+    // A small offer is taken without asking the catalogue, so a missing record shows up only
+    // here: that ability is left out (with one line each time) rather than shown as an entry
+    // that cannot be filled. Going backwards keeps the order of the rest. False when none is left.
+    private bool KeepRecorded()
+    {
+        var catalogue = SkillInfoeManager.Instance;
+        for (int i = _randomSkills!.Count - 1; i >= 0; i--)
         {
             if (catalogue?.GetSkillInfo(_randomSkills[i]) == null)
             {
@@ -87,11 +211,20 @@ public sealed class UIChooseSkill : Component
             }
         }
 
-        if (_randomSkills.Count == 0)
+        return _randomSkills.Count > 0;
+    }
+
+    // Shows the offer in the entries and hides the entries beyond it; false for an empty offer.
+    private bool Fill()
+    {
+        if (_randomSkills is not { Count: > 0 })
         {
             return false;
         }
 
+        var ability = PlayerAbility.Instance!;
+        var catalogue = SkillInfoeManager.Instance!;
+        var table = Strings.Of(Engine);
         for (int i = 0; i < _skillInfo.Count; i++)
         {
             var entry = _skillInfo[i];
@@ -99,9 +232,17 @@ public sealed class UIChooseSkill : Component
             {
                 var type = _randomSkills[i];
                 int level = ability.GetLevel(type);
-                var info = catalogue!.GetSkillInfo(type)!;
+                var info = catalogue.GetSkillInfo(type)!;
                 entry.SceneObject.SetActive(true);
-                entry.SetInfo(info._sprite, info._name, info._desc, info._lvUpDesc, level > 0 ? level.ToString(CultureInfo.InvariantCulture) : "미습득");
+
+                // The record gives the icon; the texts come in the player's language, the next
+                // level's numbers from what the level really applies.
+                entry.SetInfo(
+                    info._sprite,
+                    table.AbilityName(type),
+                    table.AbilityDescription(type),
+                    AbilityTexts.NextLevel(ability, type, table),
+                    AbilityTexts.Level(level, ability._abilityLevelLimit[(int)type], table));
             }
             else
             {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -14,12 +14,18 @@ public sealed class UIEndGame : Component
     /// <summary>Shows "x" and the hearts of the run.</summary>
     public Text _heartCount = null!;
 
+    /// <summary>The run state whose hearts are banked.</summary>
+    public MyGameManager _run = null!;
+
+    /// <summary>Sent after each banking with the hearts banked (0 when the screen is shown again).</summary>
+    public event Action<int>? Banked;
+
     protected override void OnEnabled()
     {
-        var run = MyGameManager.Instance!;
-        int hearts = run._currentHeart;
-        _heartCount.Content = "x" + hearts.ToString(CultureInfo.InvariantCulture);
-        run._currentHeart = 0;
+        int hearts = _run._currentHeart;
+        _heartCount.Content = Strings.Of(Engine).Format(UiText.HeartsGained, hearts);
+        _run._currentHeart = 0;
         GamePreferences.Bank(hearts);
+        Banked?.Invoke(hearts);
     }
 }

@@ -13,13 +13,14 @@ public sealed class UISkillInfo : Component
     public Text _desc2 = null!;
     public Text _level = null!;
 
-    /// <summary>Shows one ability; the level label reads "Level " followed by <paramref name="level"/>.</summary>
+    /// <summary>Shows one ability; <paramref name="level"/> is the whole level label, in the player's
+    /// language ("Level 2 / 5", "New · up to level 5", "미습득 · 최대 레벨 5").</summary>
     public void SetInfo(SpriteRecipe? icon, string name, string desc1, string desc2, string level)
     {
         _icon.Recipe = icon;
         _name.Content = name;
         _desc1.Content = desc1;
         _desc2.Content = desc2;
-        _level.Content = "Level " + level;
+        _level.Content = level;
     }
 }

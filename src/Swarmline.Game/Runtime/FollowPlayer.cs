@@ -7,10 +7,12 @@ namespace Swarmline.Game.Runtime;
 /// move with the player while what they spawn stays in the world.</summary>
 public sealed class FollowPlayer : Component, IFrameUpdate
 {
+    public LevelManager _level = null!;
+
     public void Update()
     {
-        var players = LevelManager.Instance?.Players;
-        if (players is not { Count: > 0 } || !players[0].Exists())
+        var players = _level.Players;
+        if (players.Count == 0 || !players[0].Exists())
         {
             return;
         }

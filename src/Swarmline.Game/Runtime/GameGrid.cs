@@ -10,8 +10,8 @@ namespace Swarmline.Game.Runtime;
 /// </summary>
 public sealed class GameGrid : Component, ITriggerListener
 {
-    /// <summary>Set by the scroller to its re-layout; called with (column, row).</summary>
-    public Action<int, int>? EnterPlayerHandler;
+    /// <summary>The one re-layout the scroller binds when it lays the tile out; called with (column, row).</summary>
+    public Action<int, int>? EnterPlayerHandler { get; set; }
 
     /// <summary>Column in the scroller's layout, 0 to 6.</summary>
     public int _posX;

@@ -1,7 +1,10 @@
+using Swarmline.Game.Localization;
+
 namespace Swarmline.Game.Settings;
 
 /// <summary>
-/// The player's settings: master volume, fullscreen, screen shake and damage numbers. One instance
+/// The player's settings: master volume, fullscreen, screen shake, damage numbers and the language
+/// of the interface. One instance
 /// lives for the whole program (an engine service), so every scene sees the same values; the host
 /// applies volume and fullscreen when <see cref="Changed"/> fires.
 /// </summary>
@@ -21,6 +24,9 @@ public sealed class GameSettings
     public bool ScreenShake { get; set; } = true;
 
     public bool DamageNumbers { get; set; } = true;
+
+    /// <summary>The language of the interface; texts only, it never touches the game.</summary>
+    public Language Language { get; set; }
 
     /// <summary>Raised by <see cref="NotifyChanged"/> after the settings panel changed a value.</summary>
     public event Action<GameSettings>? Changed;

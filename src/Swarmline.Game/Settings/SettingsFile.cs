@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 
@@ -10,6 +11,8 @@ namespace Swarmline.Game.Settings;
 /// unreadable file never stops the game (one log line, then the backup or the defaults). A key the
 /// file lacks takes its default, so a file from an older game with fewer settings still loads.
 /// The host loads it once and registers it as an engine service, which the settings panel saves through.
+/// The language is stored as "en" or "ko"; a file without one (new, or from before languages)
+/// takes the default language the host passes in, the system's.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -17,27 +20,32 @@ public sealed class SettingsFile
     private const int FormatVersion = 1;
 
     private readonly StoredFile file;
+    private readonly Language defaultLanguage;
 
-    public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null)
+    public SettingsFile(DataFolder folder, Log log, IFileOperations? files = null, Language defaultLanguage = Language.English)
     {
         ArgumentNullException.ThrowIfNull(folder);
         file = new StoredFile(folder.PathOf(FileName), "Settings", log, files);
+        this.defaultLanguage = defaultLanguage;
     }
 
     public string FilePath => file.Path;
 
-    public GameSettings Load() => file.Load(Parse) ?? new GameSettings();
+    public GameSettings Load() => file.Load(bytes => Parse(bytes, defaultLanguage)) ?? new GameSettings { Language = defaultLanguage };
 
     /// <summary>Writes the settings; a failure is logged and the game goes on with them in memory.</summary>
     public bool Save(GameSettings settings) => file.Save(Serialize(settings));
 
     public static byte[] Serialize(GameSettings settings)
     {
-        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers);
+        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language));
         return JsonSerializer.SerializeToUtf8Bytes(record, StoredContext.Default.Stored);
     }
 
-    public static GameSettings Parse(byte[] bytes)
+    public static GameSettings Parse(byte[] bytes) => Parse(bytes, Language.English);
+
+    /// <summary>Reads a settings file; <paramref name="defaultLanguage"/> when it names no language it knows.</summary>
+    public static GameSettings Parse(byte[] bytes, Language defaultLanguage)
     {
         Stored? stored;
         try
@@ -66,6 +74,14 @@ public sealed class SettingsFile
             Fullscreen = stored.fullscreen ?? defaults.Fullscreen,
             ScreenShake = stored.screenShake ?? defaults.ScreenShake,
             DamageNumbers = stored.damageNumbers ?? defaults.DamageNumbers,
+            Language = stored.language switch
+            {
+                "en" => Language.English,
+                "ko" => Language.Korean,
+                _ => defaultLanguage,
+            },
         };
     }
+
+    private static string CodeOf(Language language) => language == Language.Korean ? "ko" : "en";
 }

@@ -1,15 +1,18 @@
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
 
 /// <summary>The lightning bolt's hit area: hurts every target it touches in flight, once per entry.</summary>
-public sealed class EffectHitProjectile : Component, ITriggerListener
+public sealed class EffectHitProjectile : Component, ITriggerListener, IDamageSource
 {
     public int TargetLayerMask;
 
     public AbilityType _abilityType;
+
+    public DamageSource DamageSource => DamageSources.FromAbility(_abilityType);
 
     public void OnTriggerEnter(Collider2D other)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
@@ -9,13 +10,15 @@ namespace Swarmline.Game.Skills;
 /// The continuous area of the electron shield and of the impulse mine: hurts what enters at once
 /// and what stays inside every 0.2 s. Any other ability type leaves it inert.
 /// </summary>
-public sealed class SkillContinueHit : ContinuousDamageArea
+public sealed class SkillContinueHit : ContinuousDamageArea, IDamageSource
 {
     private const float TickSeconds = 0.2f;
 
     public AbilityType _abilityType;
 
     private Vector3 _initSize = Vector3.One;
+
+    public DamageSource DamageSource => DamageSources.FromAbility(_abilityType);
 
     protected override float? TickInterval => IsLive ? TickSeconds : null;
 

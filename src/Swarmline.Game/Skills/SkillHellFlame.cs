@@ -2,6 +2,7 @@ using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Combat;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Skills;
@@ -11,8 +12,10 @@ namespace Swarmline.Game.Skills;
 /// off), turns toward the steering direction, hurts what enters at once and what stays inside on
 /// every tick of <c>_hellFlameHitDelay</c>. Its shape points along its local x axis.
 /// </summary>
-public sealed class SkillHellFlame : ContinuousDamageArea
+public sealed class SkillHellFlame : ContinuousDamageArea, IDamageSource
 {
+    public DamageSource DamageSource => DamageSource.HellFlame;
+
     protected override float? TickInterval => PlayerAbility.Instance?._hellFlameHitDelay;
 
     /// <summary>Takes the current flame size from the ability model.</summary>

@@ -17,6 +17,7 @@ namespace Swarmline.Game.Skills;
 /// </summary>
 public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventListener<AbilityUpdateEvent>
 {
+    [FilledOnCreation]
     public Health _myHealth = null!;
     public SkillHellFlame? _hellFlame;
     public RoutineHandle _hellFlameCoroutine;

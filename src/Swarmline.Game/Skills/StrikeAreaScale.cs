@@ -8,6 +8,9 @@ namespace Swarmline.Game.Skills;
 /// level (1 + 0.06 per level). Without the ability model the scale is left as it is.</summary>
 internal static class StrikeAreaScale
 {
+    /// <summary>Share of its size an area gains per amplification level.</summary>
+    public const float AmplifyPerLevel = 0.06f;
+
     public static void Apply(Transform transform, Func<PlayerAbility, float>? ownRate)
     {
         var ability = PlayerAbility.Instance;
@@ -25,7 +28,7 @@ internal static class StrikeAreaScale
         int amplifying = ability!.GetLevel(AbilityType.Amplifying);
         if (amplifying > 0)
         {
-            scale *= (amplifying * 0.06f) + 1f;
+            scale *= (amplifying * AmplifyPerLevel) + 1f;
         }
 
         transform.LocalScale = scale;

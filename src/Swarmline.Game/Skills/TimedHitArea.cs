@@ -1,4 +1,5 @@
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -9,7 +10,7 @@ namespace Swarmline.Game.Skills;
 /// effect) it acts on every object of <see cref="TargetLayerMask"/> that enters, and takes its size
 /// from its own rate and the amplification level.
 /// </summary>
-public abstract class TimedHitArea : Component, IFrameUpdate, ITriggerListener
+public abstract class TimedHitArea : Component, IFrameUpdate, ITriggerListener, IDamageSource
 {
     public int TargetLayerMask;
 
@@ -18,6 +19,8 @@ public abstract class TimedHitArea : Component, IFrameUpdate, ITriggerListener
     public float _time = 1f;
 
     private float _abaliableTimer;
+
+    public DamageSource DamageSource => DamageSources.FromAbility(_abilityType);
 
     public void Update() => _abaliableTimer += Engine.Time.DeltaTime;
 

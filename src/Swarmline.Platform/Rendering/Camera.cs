@@ -20,6 +20,14 @@ public sealed class Camera : Component, ILateFrameUpdate
     /// <summary>Offset of the view for screen shake; cosmetic, never read by game rules.</summary>
     public Vector2 ShakeOffset { get; set; }
 
+    /// <summary>
+    /// Share of the world's motion the view shows, 0..1; 1 (the default) shows it live. Below 1 the
+    /// host draws each sprite only that share of the way from where it stood when it was first drawn
+    /// at the lower pace to where it is, so the world seems to slow on screen while the simulation
+    /// runs on at its own speed (the death sequence). Cosmetic, never read by game rules.
+    /// </summary>
+    public float WorldPace { get; set; } = 1f;
+
     public Vector2 ScreenSize => Engine.Input.ScreenSize;
 
     /// <summary>World units per screen pixel.</summary>

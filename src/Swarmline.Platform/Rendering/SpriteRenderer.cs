@@ -1,3 +1,4 @@
+using System.Numerics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Platform.Rendering;
@@ -19,8 +20,15 @@ public sealed class SpriteRenderer : Component
     /// <summary>Higher draws later (on top); ties keep scene order.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>A white flash over the picture, 0 (none) to 1 (full); hit feedback sets it.</summary>
+    /// <summary>A flash over the picture in <see cref="FlashColor"/>, 0 (none) to 1 (full); hit feedback sets it.</summary>
     public float Flash { get; set; }
+
+    /// <summary>The colour of <see cref="Flash"/>: white for a hit, red for the player's hurt.</summary>
+    public Rgba FlashColor { get; set; } = Rgba.White;
+
+    /// <summary>A visual-only shift of the picture in world units (a pickup's bob); the object,
+    /// and whatever collides with it, stays where it is.</summary>
+    public Vector2 Offset { get; set; }
 
     /// <summary>Extra scale on top of the transform's (a visual-only size).</summary>
     public float Size { get; set; } = 1f;
@@ -44,4 +52,8 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>The current blink window (a hit's flicker); default is none.</summary>
     public SpriteBlink Blink { get; set; }
+
+    /// <summary>Whether <see cref="Blink"/> hides the picture on its off beats; off for what must stay
+    /// in sight while its owner flickers (the player's halo and health bar).</summary>
+    public bool Blinks { get; set; } = true;
 }

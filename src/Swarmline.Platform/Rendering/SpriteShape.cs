@@ -40,4 +40,8 @@ public enum SpriteShape
 
     /// <summary>A heart, tip down.</summary>
     Heart,
+
+    /// <summary>A thin rectangular frame along the box's edges, empty in the middle; its glow falls
+    /// inward, so a screen-sized frame is a vignette.</summary>
+    Frame,
 }

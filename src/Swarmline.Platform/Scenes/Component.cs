@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Swarmline.Platform.Routines;
 
 namespace Swarmline.Platform.Scenes;
@@ -6,7 +7,8 @@ namespace Swarmline.Platform.Scenes;
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks in this order:
 /// <list type="number">
 /// <item><see cref="OnCreated"/>: once, the first time the object is active in the hierarchy
-/// (for a whole batch of objects before any of them is enabled);</item>
+/// (for a whole batch of objects before any of them is enabled: a subtree that comes alive, or a
+/// whole scene once its recipe has run; objects a creation hook activates join that batch);</item>
 /// <item><see cref="OnEnabled"/>: on every activation while the component is enabled;</item>
 /// <item><see cref="OnStart"/>: once, at the start of the first frame after the first enable;</item>
 /// <item>per step and frame, only for components that implement them:
@@ -15,7 +17,11 @@ namespace Swarmline.Platform.Scenes;
 /// <item><see cref="OnDisabled"/>: on every deactivation (routines of the component stop);</item>
 /// <item><see cref="OnDestroyed"/>: once, when the object is destroyed.</item>
 /// </list>
+/// Public fields are the builder's wiring; the ones of a reference type declared without <c>?</c>
+/// must be set by the time the scene is built (see <see cref="RequiredReferences"/>), so a trimmed
+/// build keeps them.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     private int updateSlot = -1;

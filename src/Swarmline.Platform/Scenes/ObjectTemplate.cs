@@ -28,6 +28,7 @@ public sealed class ObjectTemplate
     {
         var root = build();
         root.Name = name;
+        root.Engine.CheckTemplateWiring(this, root);
         return root;
     }
 }

@@ -1,6 +1,10 @@
 namespace Swarmline.Platform.Scenes;
 
-/// <summary>A live scene: the top-level objects that belong to it. Built from a <see cref="SceneRecipe"/>.</summary>
+/// <summary>
+/// A live scene: the top-level objects that belong to it. Built from a <see cref="SceneRecipe"/> as
+/// one batch: while the recipe runs, added objects wait; when it returns, every object of the
+/// scene is created before any is enabled, so the recipe may add its parts in any order.
+/// </summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
@@ -18,9 +22,13 @@ public sealed class Scene
     /// <summary>False once the scene has been replaced.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>True while the scene's recipe runs: objects added meanwhile run no hook until it returns.</summary>
+    public bool IsBuilding { get; internal set; }
+
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
-    /// <summary>Adds a detached object (and its children) at the top level; its hooks run now if it is active.</summary>
+    /// <summary>Adds a detached object (and its children) at the top level; its hooks run now if it
+    /// is active, or with the rest of the scene once the scene's build is over.</summary>
     public SceneObject Add(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -79,7 +87,18 @@ public sealed class Scene
         return null;
     }
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void AddRoot(SceneObject obj)
+    {
+        int slot = Engine.JoinedRootSlot(this, obj, roots);
+        if (slot < 0)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            roots.Insert(slot, obj);
+        }
+    }
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 }

@@ -3,7 +3,8 @@ namespace Swarmline.Platform.Scenes;
 /// <summary>
 /// A node of the scene: name, layer, active flag, transform and components. A new object is
 /// detached: no hook runs until it is added to a scene (<see cref="Scene.Add"/>) or parented under
-/// an object that is, so builder code can set every field first. Destroyed objects keep answering
+/// an object that is (and, in a scene being built, until the build is over), so builder code can
+/// set every field first. Destroyed objects keep answering
 /// <see cref="IsDestroyed"/>, which is the "no longer exists" check for every holder.
 /// </summary>
 public sealed class SceneObject

@@ -27,8 +27,9 @@ public sealed class FocusScope : Component
     /// still taken: a choice the player must make is not dismissed by what lies below).</summary>
     public Action? Back { get; set; }
 
-    /// <summary>Unscaled seconds after the scope opens during which confirm and shortcut keys are
-    /// ignored, so a key mashed in play does not choose blindly on a popup that just appeared.</summary>
+    /// <summary>Unscaled seconds after the scope opens during which confirm, back and shortcut keys
+    /// are ignored (and still taken), so a key mashed in play does not choose blindly on a popup
+    /// that just appeared.</summary>
     public float InputDelay { get; set; }
 
     /// <summary>The focused widget, or null before the scope has been active.</summary>

@@ -11,7 +11,8 @@ namespace Swarmline.Platform.UI;
 /// Shift+Tab go through the scope's order, wrapping; Enter, Space and gamepad A click the focused
 /// button; Escape and gamepad B run the scope's back action; a shortcut key clicks its button.
 /// Every one of those presses is taken from the input state, so nothing beneath the scope acts on
-/// it. The pointer moves the focus too: the widget it comes over, when it is one of the scope's.
+/// it. While the pointer is the device in use, the widget it is over takes the focus, when it is
+/// one of the scope's.
 /// <para>The focus ring shows while the last device used is not the pointer. A direction,
 /// confirm or Tab press that comes while the ring is hidden only brings the ring back, so a key
 /// never acts on a focus the player could not see. Unscaled time throughout, so menus work
@@ -41,7 +42,6 @@ public sealed partial class UiEventSystem
     private double repeatAt;
     private Vector2 stickDirection;
     private bool ringWasShown;
-    private Scenes.SceneObject? lastHovered;
 
     /// <summary>The scope that takes the keys now (the one enabled last), if any.</summary>
     public FocusScope? ActiveScope => scopes.Count > 0 ? scopes[^1] : null;
@@ -78,7 +78,7 @@ public sealed partial class UiEventSystem
             return;
         }
 
-        FollowPointer(scope);
+        FollowPointer(scope, input);
         var focused = scope.EnsureFocus();
         bool ready = Engine.Time.UnscaledTime - scope.OpenedAt >= scope.InputDelay;
         bool back = input.WasPressed(Key.Escape) || input.WasPressed(PadButton.B);
@@ -99,7 +99,11 @@ public sealed partial class UiEventSystem
         Take(input);
         if (back)
         {
-            scope.Back?.Invoke();
+            if (ready)
+            {
+                scope.Back?.Invoke();
+            }
+
             return;
         }
 
@@ -154,17 +158,16 @@ public sealed partial class UiEventSystem
         }
     }
 
-    // The widget the pointer came over takes the focus, once, when it is one of the scope's.
-    private void FollowPointer(FocusScope scope)
+    // While the pointer is in use, the widget it is over takes the focus when it is one of the
+    // scope's; a pointer resting where a popup opens does not steal the focus from the keys.
+    private void FollowPointer(FocusScope scope, InputState input)
     {
-        var hovered = GetHovered();
-        if (hovered == lastHovered)
+        if (input.LastDevice != InputDevice.Pointer)
         {
             return;
         }
 
-        lastHovered = hovered;
-        for (var o = hovered; o != null; o = o.Parent)
+        for (var o = GetHovered(); o != null; o = o.Parent)
         {
             var widget = o.GetComponent<Widget>();
             if (widget != null && scope.Order.Contains(widget) && FocusScope.CanFocus(widget))

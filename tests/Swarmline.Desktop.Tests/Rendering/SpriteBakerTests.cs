@@ -85,6 +85,7 @@ public class SpriteBakerTests
     [InlineData(SpriteShape.Ring, false)]
     [InlineData(SpriteShape.Cross, true)]
     [InlineData(SpriteShape.Heart, true)]
+    [InlineData(SpriteShape.Frame, false)]
     public void The_centre_shows_the_fill_or_nothing(SpriteShape shape, bool filled)
     {
         var recipe = Recipe(shape) with { Fill = new Rgba(1f, 0f, 0f, 1f) };

@@ -26,6 +26,24 @@ public class HealthTests
     }
 
     [Theory]
+    [InlineData(30, 10, 0f, 10)]
+    [InlineData(30, 9999999, 0f, 30)] // a head shot takes only what was left
+    [InlineData(25, 25, 0.5f, 12)] // the reduction comes off first
+    [InlineData(30, -5, 0f, 0)]
+    [InlineData(0, 7, 0f, 0)] // a life that starts at 0 has nothing to lose
+    public void The_last_damage_is_what_the_hit_took_and_is_read_inside_the_hit_notification(int initial, int damage, float fraction, int expected)
+    {
+        var (_, health) = Make(initial);
+        health.DamageReduction = fraction;
+        int heard = -1;
+        health.Hit += (_, _) => heard = health.LastDamage;
+
+        Assert.True(health.Damage(damage, null, 0f, 0f));
+
+        Assert.Equal((expected, expected), (heard, health.LastDamage));
+    }
+
+    [Theory]
     [InlineData(0, 0, true)] // initial health 0 takes damage even at 0 health
     [InlineData(5, 0, false)] // a spent life with initial health above 0 refuses
     [InlineData(5, 3, true)]

@@ -1,3 +1,4 @@
+using Swarmline.Framework.Combat;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content;
 using Swarmline.Game.Content.Characters;
@@ -64,6 +65,31 @@ public class GameScenesTests
         {
             Assert.Equal(-1f, effect.duration);
         }
+    }
+
+    [Fact]
+    public void Every_template_a_run_copies_sets_its_required_references()
+    {
+        var t = Game();
+        t.Engine.LoadSceneNow("Main");
+        var templates = new List<ObjectTemplate>(EnemyTemplates.Templates());
+        templates.AddRange(PickupTemplates.Ordinary());
+        templates.Add(PickupTemplates.Heart);
+        templates.Add(PickupTemplates.Immortal);
+        templates.AddRange(EffectTemplates.Rows().ConvertAll(r => r._prefab));
+        templates.AddRange(GroundLooks.Tiles());
+        var weapons = new List<ProjectileWeapon>();
+        for (int i = 0; i < CharacterRoster.All.Count; i++)
+        {
+            var player = PlayerBuilder.Template(CharacterRoster.All[i], i);
+            templates.Add(player);
+            player.Prototype.GetComponentsInChildren(weapons, includeInactive: true);
+        }
+
+        templates.AddRange(weapons.ConvertAll(w => w.ProjectileTemplate!));
+
+        // A copy whose recipe left a required reference empty is refused with its object and field named.
+        Assert.All(templates, template => template.Build());
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Feedback;
+using Swarmline.Game.Settings;
+using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Testing;
 
@@ -16,7 +19,7 @@ public class FeedbackTests
             if (withFeedback)
             {
                 t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
-                var layer = FeedbackLayer.Create(t.Scene);
+                var layer = t.Build(roots => FeedbackLayer.Create(roots));
                 var target = Target(t);
                 for (int i = 0; i < 20; i++)
                 {
@@ -37,8 +40,8 @@ public class FeedbackTests
     {
         var t = new TestEngine();
         t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
-        FeedbackLayer.Create(t.Scene);
-        var stats = RunStats.Create(t.Scene);
+        t.Build(roots => FeedbackLayer.Create(roots));
+        var stats = t.Scene.Add(RunStats.Create().SceneObject).GetComponent<RunStats>()!;
         var target = Target(t);
         t.Step();
 
@@ -53,6 +56,65 @@ public class FeedbackTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_settings_switch_damage_numbers_and_shake_on_and_off(bool numbers, bool shake)
+    {
+        var t = new TestEngine();
+        var camera = t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>()).GetComponent<Platform.Rendering.Camera>()!;
+        var settings = GameSettings.Of(t.Engine);
+        settings.DamageNumbers = numbers;
+        settings.ScreenShake = shake;
+        var layer = t.Build(roots => FeedbackLayer.Create(roots));
+        var target = Target(t);
+        t.Step();
+
+        target.Damage(7, null, 0f, 0f);
+        layer.ShowHurt();
+        layer.ShowExplosion(System.Numerics.Vector3.Zero, 0.5f, GameSounds.Explosion);
+        t.Step();
+
+        var shown = new List<Platform.UI.Text>();
+        t.Scene.Find("FeedbackCanvas")!.GetComponentsInChildren(shown);
+        Assert.Equal(numbers, shown.Count > 0);
+        Assert.Equal(shake, camera.ShakeOffset != System.Numerics.Vector2.Zero);
+    }
+
+    [Fact]
+    public void A_hurt_flashes_the_player_red_and_pulses_the_vignette_and_a_death_fades_every_part_and_slows_the_view()
+    {
+        var t = new TestEngine();
+        var camera = t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>()).GetComponent<Platform.Rendering.Camera>()!;
+        var layer = t.Build(roots => FeedbackLayer.Create(roots));
+        Health health = null!;
+        SpriteRenderer body = null!;
+        var player = t.Add("Player", o =>
+        {
+            health = o.AddComponent<Health>();
+            health.InitialHealth = 20;
+            health.RemovalOnDeath = DeathRemoval.None;
+            body = o.AddComponent<SpriteRenderer>();
+            o.AddComponent<PlayerFeedback>()._body = [body];
+        });
+        var gun = player.AddChild(new SceneObject("Gun")).AddComponent<SpriteRenderer>();
+        t.Step();
+
+        health.Damage(5, null, 0f, 0f);
+        t.Step();
+
+        Assert.True(body.Flash > 0f);
+        Assert.Equal(Rgba.FromHex(Palette.PlayerHurt), body.FlashColor);
+        Assert.True(layer.VignetteAlpha > 0f);
+
+        health.Damage(50, null, 0f, 0f);
+        t.StepSeconds(1.5f);
+
+        Assert.All(new[] { body, gun }, s => Assert.Equal(SpritePose.Dying, s.Pose));
+        Assert.Equal(FeedbackLayer.DeathPace, camera.WorldPace);
+        Assert.True(layer.DimAlpha > 0.5f, $"dimmed to {layer.DimAlpha}");
+    }
+
+    [Theory]
     [InlineData(0f, "00:00")]
     [InlineData(59.99f, "00:59")]
     [InlineData(754f, "12:34")]
@@ -63,7 +125,7 @@ public class FeedbackTests
     public void Thirty_minutes_of_frames_read_thirty_minutes()
     {
         RunStats stats = null!;
-        var f = new Progression.RunFixture(withItemDetector: false, extra: scene => stats = RunStats.Create(scene));
+        var f = new Progression.RunFixture(withItemDetector: false, extra: scene => stats = scene.Add(RunStats.Create().SceneObject).GetComponent<RunStats>()!);
         f.Health.DisableDamage();
 
         f.Test.Step(30 * 60 * 60);

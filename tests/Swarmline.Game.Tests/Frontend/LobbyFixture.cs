@@ -1,6 +1,7 @@
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Platform;
@@ -94,15 +95,13 @@ internal sealed class LobbyFixture
     {
         scene.Add(new SceneObject("TimeManager")).AddComponent<TimeManager>();
         Run = scene.Add(new SceneObject("GameManager")).AddComponent<MyGameManager>();
-        Hud = scene.Add(new SceneObject("CanvasInGame")).AddComponent<CanvasInGame>();
-        var endObject = new SceneObject("EndGame");
-        EndScreen = endObject.AddComponent<UIEndGame>();
-        EndScreen._heartCount = endObject.AddComponent<Text>();
-        endObject.SetActive(false);
-        scene.Add(endObject);
-
         var managerObject = new SceneObject("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
+        var hud = HudLayout.Build(Run, manager);
+        Hud = hud.Canvas;
+        EndScreen = hud.EndScreen.GetComponent<UIEndGame>()!;
+        scene.Add(hud.Root);
+
         for (int i = 0; i < 4; i++)
         {
             string name = "Hero" + i;

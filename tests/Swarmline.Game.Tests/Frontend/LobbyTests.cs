@@ -1,5 +1,6 @@
 using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 using Swarmline.Platform.UI;
@@ -20,9 +21,9 @@ public sealed class LobbyTests
         var popup = lobby.Popup;
         Assert.True(popup.SceneObject.ActiveInHierarchy);
         Assert.Equal("0", popup._currency.Content);
-        Assert.Equal(LobbySceneBuilder.DefaultCharacters[0].Name, popup._selectedCharName.Content);
-        Assert.Equal(LobbySceneBuilder.DefaultCharacters[0].Description, popup._selectedCharDesc.Content);
-        Assert.Same(LobbySceneBuilder.DefaultCharacters[0].Icon, popup._selectedCharIcon.Recipe);
+        Assert.Equal(StringTable.English.CharacterName(0), popup._selectedCharName.Content);
+        Assert.Equal(StringTable.English.CharacterDescription(0), popup._selectedCharDesc.Content);
+        Assert.Same(popup._icons[0].Recipe, popup._selectedCharIcon.Recipe);
         Assert.Equal(0, lobby.HighlightedCharacter());
         Assert.True(lobby.LockShown(1) && lobby.LockShown(2) && lobby.LockShown(3));
         Assert.Equal(0, Store.Flushed[GamePreferences.SelectedChar]);
@@ -41,7 +42,7 @@ public sealed class LobbyTests
         Assert.Equal(flushes + 1, Store.FlushCount);
         Assert.Equal(3, Store.Flushed[GamePreferences.SelectedChar]);
         Assert.Equal(3, lobby.HighlightedCharacter());
-        Assert.Equal(LobbySceneBuilder.DefaultCharacters[3].Name, lobby.Popup._selectedCharName.Content);
+        Assert.Equal(StringTable.English.CharacterName(3), lobby.Popup._selectedCharName.Content);
     }
 
     [Theory]

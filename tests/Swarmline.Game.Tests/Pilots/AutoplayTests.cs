@@ -37,6 +37,6 @@ public class AutoplayTests
         Assert.True(summary.Kills > 10, output.ToString());
         Assert.InRange(summary.Seconds, 59f, 60f);
         Assert.DoesNotContain(t.Log.Entries, e => e.Level == Platform.Diagnostics.LogLevel.Error);
-        Assert.EndsWith($"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":false,\"hearts\":{summary.Hearts},\"first_level_s\":{summary.FirstLevelSeconds:F1},\"errors\":0}}", output.ToString().TrimEnd());
+        Assert.EndsWith($"{{\"summary\":true,\"seconds\":{summary.Seconds:F1},\"level\":{summary.Level},\"kills\":{summary.Kills},\"died\":false,\"hearts\":{summary.Hearts},\"first_level_s\":{summary.FirstLevelSeconds:F1},\"seed\":8,\"errors\":0}}", output.ToString().TrimEnd());
     }
 }

@@ -286,9 +286,11 @@ public class HudTests
         var f = Hud();
 
         f.Test.Engine.DestroyImmediate(f.Hud!.Root);
+        f.Run.AddExp(f.Run._expNextLevel);
 
-        Assert.Null(f.Run.LevelUpHandler);
-        Assert.Null(f.Run.ExpHandler);
+        Assert.Equal(2, f.Run._playerLevel);
+        Assert.Equal("LV.1", f.Hud.Canvas._txtLevel.Content);
+        Assert.False(f.Run.Paused);
     }
 
     private static void Click(SceneObject parent, string name) =>

@@ -1,5 +1,7 @@
 using Swarmline.Framework;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Time;
 
 namespace Swarmline.Game.Tests.Progression;
@@ -23,23 +25,26 @@ public class LevelUpOfferTests
         Assert.Equal(0f, f.Test.Engine.Time.TimeScale);
     }
 
-    [Fact]
-    public void An_entry_shows_the_catalogue_record_and_the_level_label()
+    [Theory]
+    [InlineData(Language.English, "Strength", "New · up to level 5", "Level 3 / 4")]
+    [InlineData(Language.Korean, "힘", "미습득 · 최대 레벨 5", "레벨 3 / 4")]
+    public void An_entry_shows_the_record_s_icon_with_the_texts_and_level_label_of_the_player_s_language(Language language, string name, string fresh, string taken)
     {
-        var f = Offer(limits: [(AbilityType.Strength, 5), (AbilityType.Missile, 5)]);
+        var f = Offer(limits: [(AbilityType.Strength, 5), (AbilityType.Missile, 4)]);
+        GameSettings.Of(f.Test.Engine).Language = language;
         f.Ability._abilityLevel[(int)AbilityType.Missile] = 3;
 
         f.Hud!.ChooseSkill.Show();
 
         var first = f.Hud.ChooseSkill._skillInfo[0];
         var second = f.Hud.ChooseSkill._skillInfo[1];
-        var record = f.Catalogue.GetSkillInfo(AbilityType.Strength)!;
-        Assert.Equal(record._name, first._name.Content);
-        Assert.Equal(record._desc, first._desc1.Content);
-        Assert.Equal(record._lvUpDesc, first._desc2.Content);
-        Assert.Same(record._sprite, first._icon.Recipe);
-        Assert.Equal("Level 미습득", first._level.Content);
-        Assert.Equal("Level 3", second._level.Content);
+        var table = StringTable.For(language);
+        Assert.Equal(name, first._name.Content);
+        Assert.Equal(table.AbilityDescription(AbilityType.Strength), first._desc1.Content);
+        Assert.Equal(AbilityTexts.NextLevel(f.Ability, AbilityType.Strength, table), first._desc2.Content);
+        Assert.Same(f.Catalogue.GetSkillInfo(AbilityType.Strength)!._sprite, first._icon.Recipe);
+        Assert.Equal(fresh, first._level.Content);
+        Assert.Equal(taken, second._level.Content);
     }
 
     [Fact]
@@ -197,7 +202,7 @@ public class LevelUpOfferTests
 
         popup.OnClickSkill(0);
         Assert.True(popup.SceneObject.ActiveSelf);
-        Assert.Equal("Level 1", popup._skillInfo[0]._level.Content);
+        Assert.Equal("Level 1 / 5", popup._skillInfo[0]._level.Content);
         Assert.Equal(0f, f.Test.Engine.Time.TimeScale);
 
         popup.OnClickSkill(0);

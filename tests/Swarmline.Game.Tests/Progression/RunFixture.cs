@@ -37,18 +37,16 @@ internal sealed class RunFixture
             var manager = o.AddComponent<SkillInfoeManager>();
             manager._skillInfo = catalogue ?? SkillCatalogue.Records();
         }).GetComponent<SkillInfoeManager>()!;
+        var template = new ObjectTemplate("Player", () => BuildPlayer(withItemDetector, configure, decoratePlayer));
+        Level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        Level.CharacterTemplates.Add(template);
         if (withHud)
         {
-            Hud = HudLayout.Build();
+            Hud = HudLayout.Build(Run, Level);
             Test.Scene.Add(Hud.Root);
         }
 
-        var template = new ObjectTemplate("Player", () => BuildPlayer(withItemDetector, configure, decoratePlayer));
-        Level = Test.Add("LevelManager", o =>
-        {
-            var manager = o.AddComponent<LevelManager>();
-            manager.CharacterTemplates.Add(template);
-        }).GetComponent<LevelManager>()!;
+        Test.Scene.Add(Level.SceneObject);
         extra?.Invoke(Test.Scene);
         Player = Level.Players[0];
         Ability = Player.GetComponent<PlayerAbility>()!;

@@ -147,6 +147,38 @@ public class WindowLayoutTests
         }
     }
 
+    // The plates of the top row stay readable over every popup (the run's clock draws above them),
+    // so no popup's window may reach under them.
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(1024f, 768f)]
+    [InlineData(720f, 1280f)]
+    public void No_popup_window_reaches_under_the_top_row_of_the_hud(float width, float height)
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Engine.Input.ScreenSize = new Vector2(width, height);
+        t.Engine.LoadSceneNow("Main");
+        t.Step(2);
+        var hud = t.Scene.Find("CanvasInGame")!;
+        var top = new List<(string Name, UiRect Rect)>
+        {
+            ("experience bar", CanvasInGame.Instance!._expSlider.ScreenRect),
+            ("level plate", WidgetOf(hud.FindChild("LevelPlate")!).ScreenRect),
+            ("pause button", WidgetOf(hud.FindChild("PauseButton")!).ScreenRect),
+            ("time and kills", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("RunStatsPlate")!).ScreenRect),
+        };
+
+        foreach (string popup in new[] { "PopupChooseSkill", "PopupPause", "EndGame", "TestMenu" })
+        {
+            var box = WidgetOf(hud.FindChild(popup)!.FindChild("Box")!).ScreenRect;
+            foreach (var (name, rect) in top)
+            {
+                Assert.False(Overlap(box, rect), $"{popup} at {box} reaches under the {name} at {rect} in {width}x{height}");
+            }
+        }
+    }
+
     private static void Collect(Platform.Scenes.Transform t, List<Platform.Scenes.Transform> into)
     {
         into.Add(t);

@@ -14,7 +14,8 @@ public sealed class GroundTriggerTests
 
     public GroundTriggerTests()
     {
-        scroller = GroundBuilder.Build(test.Scene);
+        scroller = GroundBuilder.Build();
+        test.Scene.Add(scroller.SceneObject);
         test.Step();
         Assert.Equal(GroundBuilder.TileSize, scroller.GridSize);
     }

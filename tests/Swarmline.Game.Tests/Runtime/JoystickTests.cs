@@ -20,7 +20,7 @@ public sealed class JoystickTests
     public JoystickTests()
     {
         input = test.AddWith<InputManager>("Input");
-        touch = JoystickBuilder.Build(test.Scene, maxRange: 2f);
+        touch = test.Build(roots => JoystickBuilder.Build(roots, maxRange: 2f));
         knob = touch._joystick;
         root = touch._joystickRoot.SceneObject.GetComponent<Widget>()!;
         knobWidget = knob.GetComponent<Widget>()!;

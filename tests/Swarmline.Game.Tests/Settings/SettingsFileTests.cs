@@ -1,4 +1,5 @@
 using System.Text;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Settings;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
@@ -62,5 +63,25 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal((volume, false, shake, numbers), (loaded.Volume, loaded.Fullscreen, loaded.ScreenShake, loaded.DamageNumbers));
         Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData(null, Language.Korean, Language.Korean)]
+    [InlineData("{\"format\":1,\"volume\":0.3}", Language.Korean, Language.Korean)]
+    [InlineData("{\"format\":1,\"language\":\"en\"}", Language.Korean, Language.English)]
+    [InlineData("{\"format\":1,\"language\":\"ko\"}", Language.English, Language.Korean)]
+    [InlineData("{\"format\":1,\"language\":\"fr\"}", Language.Korean, Language.Korean)]
+    public void The_language_is_the_stored_one_or_else_the_system_s(string? stored, Language system, Language expected)
+    {
+        var file = new SettingsFile(new DataFolder(folder), log, defaultLanguage: system);
+        if (stored != null)
+        {
+            File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(stored));
+        }
+
+        Assert.Equal(expected, file.Load().Language);
+        file.Save(new GameSettings { Language = Language.Korean });
+        Assert.Equal(Language.Korean, new SettingsFile(new DataFolder(folder), log, defaultLanguage: Language.English).Load().Language);
+        Assert.Equal(0, log.ErrorCount);
     }
 }

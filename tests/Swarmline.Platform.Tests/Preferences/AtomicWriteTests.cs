@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 using static Swarmline.Platform.Tests.Preferences.PreferencesFixture;
 
 namespace Swarmline.Platform.Tests.Preferences;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 
 namespace Swarmline.Platform.Tests.Preferences;
 

@@ -1,5 +1,6 @@
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 
 namespace Swarmline.Platform.Tests.Preferences;
 

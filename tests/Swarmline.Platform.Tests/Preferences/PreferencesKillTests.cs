@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 using Xunit.Abstractions;
 
 namespace Swarmline.Platform.Tests.Preferences;

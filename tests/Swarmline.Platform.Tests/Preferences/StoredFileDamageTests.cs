@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 using System.Text;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
+using Swarmline.Testing.Files;
 using static Swarmline.Platform.Tests.Preferences.PreferencesFixture;
 
 namespace Swarmline.Platform.Tests.Preferences;

@@ -73,6 +73,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_recipe_is_one_batch_that_what_a_creation_hook_makes_joins_after_its_maker()
+    {
+        var t = new TestEngine();
+        var calls = new List<string>();
+        t.Engine.RegisterScene(new SceneRecipe("Batch", scene =>
+        {
+            scene.Add(Recorded("a", calls));
+            var maker = Recorded("m", calls);
+            maker.AddComponent(new MakerProbe { Make = () => Recorded("made", calls) });
+            scene.Add(maker);
+            scene.Add(Recorded("b", calls)).SetActive(false);
+            scene.Add(Recorded("c", calls));
+            Assert.Empty(calls);
+        }));
+
+        t.Engine.LoadSceneNow("Batch");
+
+        Assert.Equal(
+            ["a.created", "m.created", "made.created", "c.created", "a.enabled", "m.enabled", "made.enabled", "c.enabled"],
+            calls);
+        Assert.Equal(["a", "m", "made", "b", "c"], t.Scene.RootObjects.Select(o => o.Name));
+    }
+
+    [Fact]
     public void Components_without_per_frame_work_are_not_visited()
     {
         var t = new TestEngine();
@@ -234,6 +258,21 @@ public class LifecycleTests
 
         Assert.Equal(1f / 3f, t.Engine.Time.UnscaledDeltaTime, 6);
         Assert.Equal(16, calls.Count(c => c == "c.fixed"));
+    }
+
+    private static SceneObject Recorded(string name, List<string> calls)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent(new RecordingComponent { Calls = calls, Tag = name });
+        return obj;
+    }
+
+    // Adds an object of its own to the scene when it is created, as the level manager adds the player.
+    private sealed class MakerProbe : Component
+    {
+        public Func<SceneObject> Make { get; set; } = () => new SceneObject("made");
+
+        protected override void OnCreated() => SceneObject.Scene!.Add(Make());
     }
 
     private sealed class ValueProbe : Component

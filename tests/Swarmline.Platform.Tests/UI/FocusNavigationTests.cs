@@ -147,20 +147,27 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void Shortcuts_click_their_button_but_not_before_the_input_delay_has_passed()
+    public void Shortcuts_click_their_button_but_nothing_acts_before_the_input_delay_has_passed()
     {
         var ui = new UiFixture();
         var screen = new Screen(ui, "s", columns: 3, rows: 1, active: false);
         screen.Scope.AddShortcut(Platform.Input.Key.D2, screen.Buttons[1]);
         screen.Scope.InputDelay = 0.3f;
+        int backs = 0;
+        screen.Scope.Back = () => backs++;
+        ui.Engine.Input.LastDevice = InputDevice.Keyboard;
         screen.Root.SetActive(true);
 
         Key(ui, Platform.Input.Key.D2);
         Key(ui, Platform.Input.Key.Enter);
+        Key(ui, Platform.Input.Key.Escape);
+        Assert.Equal(0, backs);
         ui.Test.StepSeconds(0.3f);
         Key(ui, Platform.Input.Key.D2);
+        Key(ui, Platform.Input.Key.Escape);
 
         Assert.Equal(["s01"], screen.Clicks);
+        Assert.Equal(1, backs);
     }
 
     [Fact]
@@ -184,6 +191,10 @@ public class FocusNavigationTests
         Assert.False(ui.Engine.Ui.ShowsFocusRing);
         Key(ui, Platform.Input.Key.Enter);
         Assert.Empty(screen.Clicks);
+
+        // A pointer resting over a button does not pull the focus back from the keys.
+        Key(ui, Platform.Input.Key.Left, frames: 3);
+        Assert.Equal("s01", screen.FocusedName);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
@@ -12,10 +13,10 @@ public static class CharacterRoster
 {
     public static IReadOnlyList<CharacterProfile> All { get; } =
     [
-        new("Ranger", "Steady all-rounder. Free from the start.", SpriteShape.Circle, 0x46D2FF, Ranger),
-        new("Vanguard", "Heavy frame: half again the life and a tenth less damage taken, but slower.", SpriteShape.Hexagon, 0x5BE37D, Vanguard),
-        new("Striker", "Fires a quarter faster and outruns the swarm, on a thin frame.", SpriteShape.Diamond, 0xFF9A3C, Striker),
-        new("Warden", "Skills recharge sooner; the gun and pickups reach farther, the bullets hit softer.", SpriteShape.Star, 0xC77DFF, Warden),
+        new("Ranger", SpriteShape.Circle, Palette.Ranger, Ranger),
+        new("Vanguard", SpriteShape.Hexagon, Palette.Vanguard, Vanguard),
+        new("Striker", SpriteShape.Diamond, Palette.Striker, Striker),
+        new("Warden", SpriteShape.Star, Palette.Warden, Warden),
     ];
 
     /// <summary>The characters as the lobby lists them.</summary>
@@ -25,7 +26,7 @@ public static class CharacterRoster
         for (int i = 0; i < All.Count; i++)
         {
             var c = All[i];
-            list.Add(new LobbyCharacter(c.Name, c.Description, new SpriteRecipe(
+            list.Add(new LobbyCharacter(new SpriteRecipe(
                 "ui-char-" + i, c.Shape, Rgba.FromHex(c.Color, 0.35f), Rgba.FromHex(c.Color), Rgba.FromHex(c.Color, 0.7f), 110f, 110f, 0.07f, 0.28f)));
         }
 

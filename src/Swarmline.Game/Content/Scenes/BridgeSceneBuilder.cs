@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -23,7 +24,7 @@ public static class BridgeSceneBuilder
         root.AddComponent<Canvas>();
         var background = FrontendUi.Stretch<Panel>(root, "Background");
         background.Background = Rgba.FromHex(0x05060C);
-        FrontendUi.Label(root, "Loading", "LOADING", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 60f), FrontendUi.Muted);
+        LocalizedText.Bind(FrontendUi.Label(root, "Loading", "", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 60f), FrontendUi.Muted), UiText.Loading);
         var bridge = root.AddComponent<BridgeScene>();
 
         var track = FrontendUi.Add<Panel>(root, "BarTrack", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(420f, 10f));

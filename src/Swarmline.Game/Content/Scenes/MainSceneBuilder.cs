@@ -7,6 +7,7 @@ using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
@@ -16,8 +17,8 @@ namespace Swarmline.Game.Content.Scenes;
 /// <summary>
 /// Builds one run: camera, time, input, run state, catalogue, HUD, the level manager with the four
 /// characters, the effect pool, the spawner with its points, the ground, the joystick and the
-/// feedback. The order matters: the run state exists before the HUD listens to it, and the player
-/// (spawned when the level manager is created) before the camera follows it.
+/// feedback. Every tree is built detached and wired to the others here; the scene creates all of
+/// them before it enables any, so the order they are added in does not matter.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -29,21 +30,39 @@ public static class MainSceneBuilder
 
     public const int SpawnPointCount = 24;
 
-    /// <summary>What <see cref="Build"/> made, for the scene's users and tests.</summary>
+    /// <summary>Adds a run's trees to <paramref name="scene"/>; returns what it made.</summary>
     public static MainSceneObjects Build(Scene scene)
     {
+        var parts = BuildParts(scene);
+        for (int i = 0; i < parts.Roots.Count; i++)
+        {
+            scene.Add(parts.Roots[i]);
+        }
+
+        return parts;
+    }
+
+    /// <summary>Readies the engine for a run of <paramref name="scene"/> (its own seed, the run's
+    /// layer matrix) and builds every tree of the run, detached and wired to each other; the
+    /// caller adds them to the scene.</summary>
+    public static MainSceneObjects BuildParts(Scene scene)
+    {
         var engine = scene.Engine;
+
+        // Each run draws from its own seed, so the seed shown on the pause popup and the end
+        // screen replays it, whatever ran before it in this program.
+        engine.Chance.Reseed(RunSeeds.Of(engine).Next());
         GamePhysics.Configure(engine.Physics);
 
-        var cameraObject = new SceneObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        var roots = new List<SceneObject>();
+        var camera = Root(roots, "Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 8f;
         camera.Background = Rgba.FromHex(0x070914);
-        scene.Add(cameraObject);
+        var follow = camera.SceneObject.AddComponent<CameraOnPlayer>();
 
-        scene.Add(new SceneObject("TimeManager")).AddComponent<TimeManager>();
-        scene.Add(new SceneObject("InputManager")).AddComponent<InputManager>();
-        var run = new SceneObject("GameManager").AddComponent<MyGameManager>();
+        Root(roots, "TimeManager").AddComponent<TimeManager>();
+        Root(roots, "InputManager").AddComponent<InputManager>();
+        var run = Root(roots, "GameManager").AddComponent<MyGameManager>();
 
         // The first goal: 40 experience (the run state's own is 60), and every later goal in
         // proportion (80, 160, 320, 640, then ×1.3). With the character's experience rate of 10 a
@@ -51,21 +70,20 @@ public static class MainSceneBuilder
         // stands levels on the first kills, near the tenth second. Level 10 comes near the second
         // minute, level 20 near the sixth.
         run._defaultExp = 40;
-        scene.Add(run.SceneObject);
-        var catalogue = new SceneObject("SkillInfo").AddComponent<SkillInfoeManager>();
+        var catalogue = Root(roots, "SkillInfo").AddComponent<SkillInfoeManager>();
         catalogue._skillInfo = SkillCatalogue.Records();
-        scene.Add(catalogue.SceneObject);
-        var stats = RunStats.Create(scene);
+        var stats = RunStats.Create();
+        roots.Add(stats.SceneObject);
 
-        var pool = new SceneObject("EffectPool").AddComponent<EffectPool>();
+        var pool = Root(roots, "EffectPool").AddComponent<EffectPool>();
         pool._prefabInfos = EffectTemplates.Rows();
-        scene.Add(pool.SceneObject);
-
-        var hud = HudLayout.Build();
-        HudExtras.Add(hud);
-        scene.Add(hud.Root);
 
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var hud = HudLayout.Build(run, level);
+        HudExtras.Add(hud, stats);
+        roots.Add(hud.Root);
+
+        roots.Add(level.SceneObject);
         for (int i = 0; i < CharacterRoster.All.Count; i++)
         {
             level.CharacterTemplates.Add(PlayerBuilder.Template(CharacterRoster.All[i], i));
@@ -73,19 +91,28 @@ public static class MainSceneBuilder
 
         level.GameOverScreen = hud.EndScreen;
         level.DelayBeforeGameOver = 1.5f;
-        scene.Add(level.SceneObject);
-        var player = level.Players.Count > 0 ? level.Players[0] : null;
-        camera.FollowTarget = player?.Transform;
+        follow._level = level;
+        OfferAllowance.Apply(hud.ChooseSkill);
+        var (meter, recorder) = RunRecordsBuilder.Build(roots, stats, run, level, hud, RunSeeds.Of(engine).Current);
 
-        var spawner = BuildSpawner(scene);
-        GroundBuilder.Build(scene, GroundLooks.Tiles());
-        var joystick = JoystickBuilder.Build(scene);
-        var feedback = FeedbackLayer.Create(scene);
-        scene.Add(new SceneObject("Sounds")).AddComponent<RunSounds>();
-        return new MainSceneObjects(camera, run, level, player, pool, spawner, hud, joystick, feedback, stats);
+        var spawner = BuildSpawner(roots, level);
+        roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
+        var joystick = JoystickBuilder.Build(roots);
+        var feedback = FeedbackLayer.Create(roots);
+        var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
+        levelUp._run = run;
+        levelUp._level = level;
+        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats, meter, recorder);
     }
 
-    private static SpawnManager BuildSpawner(Scene scene)
+    private static SceneObject Root(List<SceneObject> roots, string name)
+    {
+        var obj = new SceneObject(name);
+        roots.Add(obj);
+        return obj;
+    }
+
+    private static SpawnManager BuildSpawner(List<SceneObject> roots, LevelManager level)
     {
         var spawnerObject = new SceneObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
@@ -100,11 +127,11 @@ public static class MainSceneBuilder
         spawner._heartPrefab = PickupTemplates.Heart;
         spawner._immportalPrefab = PickupTemplates.Immortal;
 
-        spawner._enemyRoot = scene.Add(new SceneObject("Enemies")).Transform;
-        spawner._itemRoot = scene.Add(new SceneObject("Items")).Transform;
+        spawner._enemyRoot = Root(roots, "Enemies").Transform;
+        spawner._itemRoot = Root(roots, "Items").Transform;
 
         var ring = new SceneObject("EnemySpawnRing");
-        ring.AddComponent<FollowPlayer>();
+        ring.AddComponent<FollowPlayer>()._level = level;
         for (int i = 0; i < SpawnPointCount; i++)
         {
             float angle = i * (MathF.PI * 2f / SpawnPointCount);
@@ -114,7 +141,7 @@ public static class MainSceneBuilder
         // Pickups come near enough to fetch and far enough that fetching is a choice: two rings of
         // eight, 3.5 and 6.5 units out, the outer one turned half a step.
         var items = new SceneObject("ItemSpawnRing");
-        items.AddComponent<FollowPlayer>();
+        items.AddComponent<FollowPlayer>()._level = level;
         for (int i = 0; i < 16; i++)
         {
             bool outer = i >= 8;
@@ -122,9 +149,9 @@ public static class MainSceneBuilder
             spawner._itemSpawnPoints.Add(Point(items, "ItemPoint" + i, outer ? 6.5f : 3.5f, angle));
         }
 
-        scene.Add(ring);
-        scene.Add(items);
-        scene.Add(spawnerObject);
+        roots.Add(ring);
+        roots.Add(items);
+        roots.Add(spawnerObject);
         return spawner;
     }
 

@@ -56,13 +56,13 @@ public static class GroundBuilder
         Tile("GroundDusk", Rgba.FromHex(0x1D1628), Rgba.FromHex(0x342848), SpriteShape.Diamond),
     ];
 
-    /// <summary>Adds the ground's scroller to <paramref name="scene"/>; it lays out its tiles before its first frame.</summary>
-    public static GridScroller Build(Scene scene, ObjectTemplate[]? tiles = null)
+    /// <summary>Builds the ground's scroller as a detached tree (add its object to the scene); it
+    /// lays out its tiles before its first frame.</summary>
+    public static GridScroller Build(ObjectTemplate[]? tiles = null)
     {
         var ground = new SceneObject("Ground");
         var scroller = ground.AddComponent<GridScroller>();
         scroller._gridPrefabs = tiles ?? DefaultTiles();
-        scene.Add(ground);
         return scroller;
     }
 }

@@ -18,13 +18,14 @@ public static class JoystickBuilder
     /// <summary>The joystick's opacity at rest: faint, so it hints where to steer without covering the field; held, it is fully opaque.</summary>
     public const float RestOpacity = 0.3f;
 
-    /// <summary>Adds the joystick's objects to <paramref name="scene"/> and returns its touch area.</summary>
-    public static PNJoystick Build(Scene scene, int canvasSortOrder = -10, float maxRange = 2f)
+    /// <summary>Builds the joystick's objects, detached, appends their trees to <paramref name="roots"/>
+    /// and returns its touch area.</summary>
+    public static PNJoystick Build(ICollection<SceneObject> roots, int canvasSortOrder = -10, float maxRange = 2f)
     {
         var cameraObject = new SceneObject("JoystickCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Enabled = false;
-        scene.Add(cameraObject);
+        roots.Add(cameraObject);
 
         var canvasObject = new SceneObject("JoystickCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -63,7 +64,7 @@ public static class JoystickBuilder
         touch.TargetCamera = camera;
         touch._joystickRoot = rootObject.Transform;
         touch._joystick = knob;
-        scene.Add(canvasObject);
+        roots.Add(canvasObject);
         return touch;
     }
 }

@@ -10,17 +10,18 @@ namespace Swarmline.Game.Content.Templates;
 /// pickup layer with a small trigger circle and says what it gives by its look.</summary>
 public static class PickupTemplates
 {
-    public static ObjectTemplate SmallMineral { get; } = Template("SmallMineral", DropItemType.SmallMineral, 0x39FF88, Neon.Shape("pickup-small", SpriteShape.Diamond, 0x39FF88, 0.45f, 0.6f, fillAlpha: 0.55f));
+    // Experience is a green gem whose size tells its worth; the other pickups each have a shape of their own.
+    public static ObjectTemplate SmallMineral { get; } = Template("SmallMineral", DropItemType.SmallMineral, Palette.SmallMineral, Neon.Gem("pickup-small", SpriteShape.Diamond, Palette.SmallMineral, 0.26f, 0.36f));
 
-    public static ObjectTemplate BigMineral { get; } = Template("BigMineral", DropItemType.BigMineral, 0x3BC8FF, Neon.Shape("pickup-big", SpriteShape.Diamond, 0x3BC8FF, 0.65f, 0.85f, fillAlpha: 0.55f));
+    public static ObjectTemplate BigMineral { get; } = Template("BigMineral", DropItemType.BigMineral, Palette.BigMineral, Neon.Gem("pickup-big", SpriteShape.Diamond, Palette.BigMineral, 0.38f, 0.52f));
 
-    public static ObjectTemplate SuperMineral { get; } = Template("SuperMineral", DropItemType.SuperMineral, 0xFFD23B, Neon.Shape("pickup-super", SpriteShape.Star, 0xFFD23B, 0.9f, 0.9f, fillAlpha: 0.6f));
+    public static ObjectTemplate SuperMineral { get; } = Template("SuperMineral", DropItemType.SuperMineral, Palette.SuperMineral, Neon.Gem("pickup-super", SpriteShape.Diamond, Palette.SuperMineral, 0.5f, 0.7f));
 
-    public static ObjectTemplate Life { get; } = Template("Life", DropItemType.Life, 0xFF5E7A, Neon.Shape("pickup-life", SpriteShape.Cross, 0xFF5E7A, 0.7f, 0.7f, fillAlpha: 0.6f));
+    public static ObjectTemplate Life { get; } = Template("Life", DropItemType.Life, Palette.Life, Neon.Gem("pickup-life", SpriteShape.Cross, Palette.Life, 0.48f, 0.48f));
 
-    public static ObjectTemplate Immortal { get; } = Template("Immortal", DropItemType.Immortal, 0xFFF3B0, Neon.Shape("pickup-immortal", SpriteShape.Hexagon, 0xFFF3B0, 0.8f, 0.8f, fillAlpha: 0.5f, glow: 1f));
+    public static ObjectTemplate Immortal { get; } = Template("Immortal", DropItemType.Immortal, Palette.ImmortalPickup, Neon.Gem("pickup-immortal", SpriteShape.Star, Palette.ImmortalPickup, 0.58f, 0.58f));
 
-    public static ObjectTemplate Heart { get; } = Template("Heart", DropItemType.Heat, 0xFF4D6D, Neon.Shape("pickup-heart", SpriteShape.Heart, 0xFF4D6D, 0.8f, 0.8f, fillAlpha: 0.7f, glow: 1f));
+    public static ObjectTemplate Heart { get; } = Template("Heart", DropItemType.Heat, Palette.Heart, Neon.Gem("pickup-heart", SpriteShape.Heart, Palette.Heart, 0.52f, 0.52f));
 
     /// <summary>The spawner's ordinary pickups, drawn uniformly every 3 s, two at a time.</summary>
     public static List<ObjectTemplate> Ordinary() =>

@@ -4,7 +4,9 @@ using Swarmline.Framework.Combat;
 using Swarmline.Game.Content.Characters;
 using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Physics;
@@ -30,23 +32,39 @@ public static class PlayerBuilder
     /// <summary>Freezing bombs: start points in a row above the view, landing points around the player.</summary>
     public const int BombingPoints = 16;
 
-    private static readonly SpriteRecipe ImmortalLook = Neon.Shape("player-immortal", SpriteShape.Ring, 0xFFE27A, 1.7f, 1.7f, fillAlpha: 0.08f, glow: 0.9f, outline: 0.06f);
-    private static readonly SpriteRecipe GunLook = Neon.Solid("player-gun", SpriteShape.Capsule, 0xD7E3FF, 0.55f, 0.16f);
-    private static readonly SpriteRecipe FlameLook = Neon.Shape("skill-hellflame", SpriteShape.Chevron, 0xFF5A1F, 2.8f, 1.6f, fillAlpha: 0.45f, glow: 0.9f);
-    private static readonly SpriteRecipe ShieldLook = Neon.Shape("skill-shield", SpriteShape.Ring, 0x40C4FF, 2.8f, 2.8f, fillAlpha: 0.12f, glow: 0.7f, outline: 0.05f);
-    private static readonly SpriteRecipe DroneLook = Neon.Shape("player-drone", SpriteShape.Triangle, 0x69F0AE, 0.5f, 0.5f, fillAlpha: 0.5f);
+    /// <summary>Drawing orders of the character's parts: above every enemy (10), pickup (5), bullet
+    /// (30), effect (40) and burst (50), so the player stays in sight in the densest crowd.</summary>
+    public const int PlayerOrder = 100;
+
+    private static readonly SpriteRecipe ImmortalLook = Neon.Shape("player-immortal", SpriteShape.Ring, Palette.Immortal, 1.8f, 1.8f, fillAlpha: 0.08f, glow: 0.9f, outline: 0.06f);
+    private static readonly SpriteRecipe GunLook = Neon.Solid("player-gun", SpriteShape.Capsule, Palette.PlayerGun, 0.55f, 0.16f);
+    private static readonly SpriteRecipe FlameLook = Neon.Ghost("skill-hellflame", SpriteShape.Chevron, Palette.Plasma, 2.8f, 1.6f, fillAlpha: 0.28f);
+    private static readonly SpriteRecipe ShieldLook = Neon.Ghost("skill-shield", SpriteShape.Ring, Palette.Shield, 2.8f, 2.8f, fillAlpha: 0.1f, outline: 0.05f);
+    private static readonly SpriteRecipe DroneLook = Neon.Ghost("player-drone", SpriteShape.Triangle, Palette.Drone, 0.5f, 0.5f, fillAlpha: 0.55f);
+
+    // The halo: a white ring over a dark disc, which no enemy or pickup wears; the disc parts the
+    // crowd's glow from the body, the ring draws the player's outline over whatever touches it.
+    private static readonly SpriteRecipe BackdropLook = new(
+        "player-backdrop", SpriteShape.Circle, Rgba.FromHex(Palette.PlayerBackdrop, 0.78f), Rgba.Clear, Rgba.FromHex(Palette.PlayerBackdrop, 0.6f), 1.3f, 1.3f, 0f, 0.2f);
+
+    private static readonly SpriteRecipe HaloLook = new(
+        "player-halo", SpriteShape.Ring, Rgba.Clear, Rgba.FromHex(Palette.PlayerHalo), Rgba.FromHex(Palette.PlayerHalo, 0.55f), 1.42f, 1.42f, 0.1f, 0.3f);
 
     /// <summary>The template of the character <paramref name="profile"/>, named after it.</summary>
     public static ObjectTemplate Template(CharacterProfile profile, int index)
     {
-        var bullet = BulletBuilder.Template("Bullet" + index, profile.Color, 0.34f, baseSpeed: PlayerTuning.BulletSpeed);
-        var droneBullet = BulletBuilder.Template("DroneBullet" + index, 0x69F0AE, 0.24f, baseSpeed: PlayerTuning.BulletSpeed * 0.85f);
-        var look = Neon.Shape("player-" + index, profile.Shape, profile.Color, 0.9f, 0.9f, fillAlpha: 0.35f, glow: 0.9f);
-        var core = Neon.Solid("player-core-" + index, SpriteShape.Circle, 0xFFFFFF, 0.28f, 0.28f, glow: 0.6f);
-        return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, droneBullet));
+        var bullet = BulletBuilder.Template("Bullet" + index, Palette.Bullet, 0.34f, PlayerTuning.BulletSpeed, DamageSource.MainGun);
+
+        // The second gun fires the same bullet under a name of its own, so its damage counts apart.
+        var secondBullet = BulletBuilder.Template("SecondBullet" + index, Palette.Bullet, 0.34f, PlayerTuning.BulletSpeed, DamageSource.SecondGun);
+        var droneBullet = BulletBuilder.Template("DroneBullet" + index, Palette.DroneBullet, 0.24f, PlayerTuning.BulletSpeed * 0.85f, DamageSource.Drones);
+        var look = new SpriteRecipe(
+            "player-" + index, profile.Shape, Rgba.FromHex(profile.Color, 0.85f), Rgba.FromHex(Palette.PlayerHalo), Rgba.FromHex(profile.Color, 0.8f), 0.9f, 0.9f, 0.11f, 0.25f);
+        var core = Neon.Solid("player-core-" + index, SpriteShape.Circle, Palette.PlayerCore, 0.28f, 0.28f, glow: 0.6f);
+        return new ObjectTemplate(profile.Name, () => Build(profile, look, core, bullet, secondBullet, droneBullet));
     }
 
-    private static SceneObject Build(CharacterProfile profile, SpriteRecipe look, SpriteRecipe core, ObjectTemplate bullet, ObjectTemplate droneBullet)
+    private static SceneObject Build(CharacterProfile profile, SpriteRecipe look, SpriteRecipe core, ObjectTemplate bullet, ObjectTemplate secondBullet, ObjectTemplate droneBullet)
     {
         var player = new SceneObject(profile.Name) { Layer = GameLayers.Player };
         player.AddComponent<Character>();
@@ -63,11 +81,18 @@ public static class PlayerBuilder
         var second = player.AddComponent<SecondaryWeaponHandler>();
 
         var model = ObjectParts.Child(player, "Model", GameLayers.Player);
-        ObjectParts.Sprite(model, look, 20);
-        ObjectParts.Sprite(ObjectParts.Child(model, "Core", GameLayers.Player), core, 21);
+        // The halo and its backdrop stay up while the body blinks after a hit, so a player under
+        // constant attack never vanishes into the crowd.
+        ObjectParts.Sprite(ObjectParts.Child(model, "Backdrop", GameLayers.Player), BackdropLook, PlayerOrder).Blinks = false;
+        var bodySprite = ObjectParts.Sprite(model, look, PlayerOrder + 1);
+        var coreSprite = ObjectParts.Sprite(ObjectParts.Child(model, "Core", GameLayers.Player), core, PlayerOrder + 2);
+        ObjectParts.Sprite(ObjectParts.Child(model, "Halo", GameLayers.Player), HaloLook, PlayerOrder + 3).Blinks = false;
+        var feedback = player.AddComponent<PlayerFeedback>();
+        feedback._body = [bodySprite, coreSprite];
+        feedback._color = Rgba.FromHex(profile.Color);
 
         var marker = ObjectParts.Child(player, "Immortal", GameLayers.Player);
-        ObjectParts.Sprite(marker, ImmortalLook, 22);
+        ObjectParts.Sprite(marker, ImmortalLook, PlayerOrder + 5);
         marker.AddComponent<Spin>()._degreesPerSecond = 90f;
         marker.SetActive(false);
 
@@ -75,7 +100,7 @@ public static class PlayerBuilder
         AddPickupRange(player);
         AddSkillArea(player);
         main.CurrentWeapon = AddGun(player, "Gun", bullet, new Vector3(0.15f, -0.1f, 0f), 20);
-        var gun2 = AddGun(player, "Gun2", bullet, new Vector3(-0.15f, 0.15f, 0f), 20);
+        var gun2 = AddGun(player, "Gun2", secondBullet, new Vector3(-0.15f, 0.15f, 0f), 20);
         second.CurrentWeapon = gun2;
         gun2.SceneObject.SetActive(false);
 
@@ -99,7 +124,7 @@ public static class PlayerBuilder
         var detector = range.AddComponent<EnemyDetector>();
         detector._collider = ObjectParts.Trigger(range, 0.1f);
         detector._lineRenderer = range.AddComponent<LineRenderer>();
-        detector._lineRenderer.Color = Rgba.FromHex(0x59C3FF, 0.22f);
+        detector._lineRenderer.Color = Rgba.FromHex(Palette.Range, 0.22f);
         detector._lineRenderer.SortingOrder = -500;
         detector.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
     }
@@ -132,7 +157,7 @@ public static class PlayerBuilder
         gunObject.AddComponent<GunAbilitySetter>();
         var sprite = ObjectParts.Child(gunObject, "Look", parent.Layer);
         sprite.Transform.LocalPosition = new Vector3(0.3f, 0f, 0f);
-        ObjectParts.Sprite(sprite, GunLook, 23);
+        ObjectParts.Sprite(sprite, GunLook, PlayerOrder + 4);
         return gun;
     }
 

@@ -67,6 +67,9 @@ public static class FrontendUi
         return button;
     }
 
+    /// <summary>The centred label of a <see cref="TextButton"/>.</summary>
+    public static Text LabelOf(Button button) => button.SceneObject.FindChild("Label")!.GetComponent<Text>()!;
+
     /// <summary>A rounded box picture of the given colour and size (recipes are cached by name).</summary>
     public static SpriteRecipe RoundedBox(Rgba fill, Vector2 size, float glow = 0f) => new(
         $"ui-box-{fill.R:0.###}-{fill.G:0.###}-{fill.B:0.###}-{fill.A:0.###}-{size.X:0}x{size.Y:0}-{glow:0.##}",

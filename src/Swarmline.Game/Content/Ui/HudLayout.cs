@@ -1,6 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Swarmline.Framework.Combat;
+using Swarmline.Framework.Level;
+using Swarmline.Game.Content.Templates;
+using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
+using Swarmline.Platform.Input;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -14,7 +19,7 @@ namespace Swarmline.Game.Content.Ui;
 /// the bottom-left corner), and the popups (level-up offer, pause, end of run,
 /// test menu), each a modal panel over the whole screen that starts hidden, and the settings panel
 /// that the pause popup opens. Also the player's
-/// floating health bar. The run state must already be in the scene when the HUD is added.
+/// floating health bar.
 /// </summary>
 public static class HudLayout
 {
@@ -42,26 +47,36 @@ public static class HudLayout
     private static readonly Rgba PanelColor = Rgba.FromHex(0x1B2233, 0.95f);
     private static readonly Rgba ButtonColor = Rgba.FromHex(0x3A4A6B);
     private static readonly Rgba Accent = Rgba.FromHex(0x59C3FF);
+    private static readonly Rgba Muted = Rgba.FromHex(0x8D96B8);
 
     private static readonly Rgba PlateColor = Rgba.FromHex(0x0B0E17, 0.75f);
     private static readonly Rgba SlotColor = Rgba.FromHex(0x10141F, 0.8f);
     private static readonly SpriteRecipe CoolShade = new("HudCoolShade", SpriteShape.Circle, Rgba.FromHex(0x05070C), Rgba.Clear, Rgba.Clear, CoolIconSize, CoolIconSize, 0f, 0f);
     private static readonly SpriteRecipe Heart = new("HudHeart", SpriteShape.Heart, Rgba.FromHex(0xFF4D6D), Rgba.FromHex(0x7A1022), Rgba.FromHex(0xFF4D6D, 0.4f), 48f, 48f);
     // The track is lighter than the ground, so a bar that is half empty still reads as a bar and not as a stray dash.
-    private static readonly SpriteRecipe BarBack = new("HpBarBack", SpriteShape.Square, Rgba.FromHex(0x3A4258), Rgba.FromHex(0x0B0E17), Rgba.Clear, 1f, 0.14f, 0.15f, 0f);
-    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(0xE53935), Rgba.Clear, Rgba.Clear, 1f, 0.1f, 0f, 0f);
+    // The player's bar: a dark plate with a black rim under a bright fill, wide enough to read over a crowd.
+    private const float BarFillWidth = 1.3f;
+    private static readonly SpriteRecipe BarBack = new(
+        "HpBarBack", SpriteShape.Square, Rgba.FromHex(Palette.HealthBack, 0.95f), Rgba.FromHex(Palette.HealthEdge), Rgba.FromHex(Palette.HealthEdge, 0.5f), 1.44f, 0.28f, 0.2f, 0.3f);
 
-    /// <summary>Builds the HUD as a detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
-    public static HudObjects Build()
+    private static readonly SpriteRecipe BarFill = new("HpBarFill", SpriteShape.Square, Rgba.FromHex(Palette.HealthFill), Rgba.Clear, Rgba.Clear, BarFillWidth, 0.15f, 0f, 0f);
+
+    /// <summary>Builds the HUD of <paramref name="run"/>, played under <paramref name="level"/>, as a
+    /// detached tree; add <see cref="HudObjects.Root"/> to the scene.</summary>
+    public static HudObjects Build(MyGameManager run, LevelManager level)
     {
         var root = new SceneObject("CanvasInGame");
         root.AddComponent<Canvas>().SortOrder = 10;
         var canvas = root.AddComponent<CanvasInGame>();
+        canvas._run = run;
         var test = root.AddComponent<UITest>();
         var keys = root.AddComponent<HudKeys>();
         keys._canvas = canvas;
         keys._test = test;
-        root.AddComponent<FocusPause>()._canvas = canvas;
+        keys._level = level;
+        var focus = root.AddComponent<FocusPause>();
+        focus._canvas = canvas;
+        focus._level = level;
 
         canvas._expSlider = BuildExpBar(root);
         // The level sits on a plate of its own so it stays readable over the swarm.
@@ -70,7 +85,7 @@ public static class HudLayout
         canvas._txtLevel.StretchToParent();
         canvas._txtLevel.Wrap = false;
 
-        var pause = AddButton(root, "PauseButton", "", canvas.OnClickPause);
+        var pause = AddButton(root, "PauseButton", null, canvas.OnClickPause);
         pause.SetAnchor(new Vector2(1f, 0f));
         pause.AnchoredPosition = new Vector2(-TopMargin, TopRowY);
         pause.Size = new Vector2(60f, 60f);
@@ -79,6 +94,7 @@ public static class HudLayout
 
         BuildCoolIcons(root, canvas);
         var choose = BuildChooseSkill(root);
+        choose._level = level;
         canvas._popupChooseSkill = choose;
         canvas._popupPause = BuildPausePopup(root, canvas);
         var end = BuildEndScreen(root, canvas);
@@ -87,22 +103,26 @@ public static class HudLayout
     }
 
     /// <summary>Adds the floating health bar above <paramref name="player"/> (a character with a health component).</summary>
-    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 0.9f)
+    public static PlayerHpBar AddPlayerHpBar(SceneObject player, float height = 1.1f)
     {
         var barObject = player.AddChild(new SceneObject("PlayerHpBar"));
         barObject.Transform.LocalPosition = new Vector3(0f, height, -1f);
         var back = barObject.AddComponent<SpriteRenderer>();
         back.Recipe = BarBack;
-        back.SortingOrder = 50;
+        back.Blinks = false;
+
+        // Over everything in the world, the character included.
+        back.SortingOrder = 200;
 
         // The fill's own origin sits at the bar's left end, so scaling it along x shortens it toward the left.
         var fill = barObject.AddChild(new SceneObject("Fill"));
-        fill.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0f);
+        fill.Transform.LocalPosition = new Vector3(-BarFillWidth / 2f, 0f, 0f);
         var sprite = fill.AddChild(new SceneObject("FillSprite"));
-        sprite.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        sprite.Transform.LocalPosition = new Vector3(BarFillWidth / 2f, 0f, 0f);
         var fillRenderer = sprite.AddComponent<SpriteRenderer>();
         fillRenderer.Recipe = BarFill;
-        fillRenderer.SortingOrder = 51;
+        fillRenderer.Blinks = false;
+        fillRenderer.SortingOrder = 201;
 
         var bar = barObject.AddComponent<PlayerHpBar>();
         bar.Target = player.GetComponent<Health>();
@@ -183,15 +203,22 @@ public static class HudLayout
 
     private static UIChooseSkill BuildChooseSkill(SceneObject root)
     {
-        var popupObject = AddModal(root, "PopupChooseSkill", new Vector2(1100f, 460f), "LEVEL UP", out var box);
+        var popupObject = AddModal(root, "PopupChooseSkill", new Vector2(1100f, 500f), UiText.LevelUp, out var box);
         var popup = popupObject.AddComponent<UIChooseSkill>();
+
+        // A key mashed in the fight must not pick blind: the cards take keys after a moment.
+        var scope = popupObject.AddComponent<FocusScope>();
+        scope.InputDelay = 0.4f;
+        Key[] keys = [Key.D1, Key.D2, Key.D3];
         for (int i = 0; i < OfferEntries; i++)
         {
             int buttonID = i;
-            var entryButton = AddButton(box, "Entry" + i, "", () => popup.OnClickSkill(buttonID));
+            var entryButton = AddButton(box, "Entry" + i, null, () => popup.OnClickSkill(buttonID));
             entryButton.SetAnchor(new Vector2(0.5f, 0.5f));
-            entryButton.AnchoredPosition = new Vector2((i - 1) * 360f, 30f);
+            entryButton.AnchoredPosition = new Vector2((i - 1) * 360f, 10f);
             entryButton.Size = new Vector2(340f, 360f);
+            scope.Order.Add(entryButton);
+            scope.AddShortcut(keys[i], entryButton);
             var entryObject = entryButton.SceneObject;
             var entry = entryObject.AddComponent<UISkillInfo>();
 
@@ -201,17 +228,31 @@ public static class HudLayout
             entry._icon.Size = new Vector2(96f, 96f);
             entry._icon.RaycastTarget = false;
 
+            // The key that takes this card, in its top-left corner.
+            var number = AddText(entryObject, "Key", (i + 1).ToString(CultureInfo.InvariantCulture), 24f, TextAlignment.Center);
+            number.SetAnchor(Vector2.Zero);
+            number.AnchoredPosition = new Vector2(12f, 10f);
+            number.Size = new Vector2(34f, 34f);
+            number.Color = Accent;
+
             entry._name = AddText(entryObject, "Name", "", 28f, TextAlignment.Center);
-            Place(entry._name, 128f, 40f);
+            Place(entry._name, 124f, 40f);
             entry._desc1 = AddText(entryObject, "Desc1", "", 20f, TextAlignment.Top);
-            Place(entry._desc1, 172f, 80f);
+            Place(entry._desc1, 168f, 84f);
             entry._desc2 = AddText(entryObject, "Desc2", "", 20f, TextAlignment.Top);
             entry._desc2.Color = Accent;
-            Place(entry._desc2, 256f, 56f);
+            Place(entry._desc2, 256f, 60f);
             entry._level = AddText(entryObject, "Level", "", 20f, TextAlignment.Center);
-            Place(entry._level, 318f, 30f);
+            Place(entry._level, 320f, 30f);
             popup._skillInfo.Add(entry);
         }
+
+        var hint = AddText(box, "Hint", "", 20f, TextAlignment.Center);
+        hint.SetAnchor(new Vector2(0.5f, 1f));
+        hint.AnchoredPosition = new Vector2(0f, -14f);
+        hint.Size = new Vector2(1000f, 28f);
+        hint.Color = Muted;
+        LocalizedText.Bind(hint, UiText.OfferHint);
 
         popupObject.SetActive(false);
         return popup;
@@ -219,12 +260,15 @@ public static class HudLayout
 
     private static SceneObject BuildPausePopup(SceneObject root, CanvasInGame canvas)
     {
-        var popup = AddModal(root, "PopupPause", new Vector2(420f, 470f), "PAUSE", out var box);
+        var popup = AddModal(root, "PopupPause", new Vector2(420f, 510f), UiText.Pause, out var box);
         popup.AddComponent<UIPause>();
-        AddColumnButton(box, "Resume", "Resume", 0, canvas.OnClickResume);
-        AddColumnButton(box, "Restart", "Restart", 1, canvas.OnClickReStart);
-        AddColumnButton(box, "Settings", "Settings", 2, canvas.OnClickSettings);
-        AddColumnButton(box, "Lobby", "Lobby", 3, canvas.OnClickLobby);
+        var scope = popup.AddComponent<FocusScope>();
+        scope.Back = canvas.OnClickResume;
+        scope.Order.Add(AddColumnButton(box, "Resume", UiText.Resume, 0, canvas.OnClickResume));
+        scope.Order.Add(AddColumnButton(box, "Restart", UiText.Restart, 1, canvas.OnClickReStart));
+        scope.Order.Add(AddColumnButton(box, "Settings", UiText.SettingsItem, 2, canvas.OnClickSettings));
+        scope.Order.Add(AddColumnButton(box, "Lobby", UiText.Lobby, 3, canvas.OnClickLobby));
+        AddSeedLine(box, popup);
         popup.SetActive(false);
 
         // On a canvas of its own above the HUD; the pause stays in force while it is open.
@@ -234,7 +278,7 @@ public static class HudLayout
 
     private static SceneObject BuildEndScreen(SceneObject root, CanvasInGame canvas)
     {
-        var screen = AddModal(root, "EndGame", new Vector2(460f, 420f), "GAME OVER", out var box);
+        var screen = AddModal(root, "EndGame", new Vector2(460f, 460f), UiText.GameOver, out var box);
         var heart = box.AddChild(new SceneObject("Heart")).AddComponent<Image>();
         heart.Recipe = Heart;
         heart.SetAnchor(new Vector2(0.5f, 0f));
@@ -245,41 +289,75 @@ public static class HudLayout
         count.SetAnchor(new Vector2(0.5f, 0f));
         count.AnchoredPosition = new Vector2(40f, 100f);
         count.Size = new Vector2(120f, 48f);
-        screen.AddComponent<UIEndGame>()._heartCount = count;
-        AddColumnButton(box, "Restart", "Restart", 1, canvas.OnClickReStart);
-        AddColumnButton(box, "Lobby", "Lobby", 2, canvas.OnClickLobby);
+        var end = screen.AddComponent<UIEndGame>();
+        end._heartCount = count;
+        end._run = canvas._run;
+
+        // Back leaves for the lobby, the way out of a finished run; a moment passes first, so a
+        // key pressed as the player fell does not skip the screen.
+        var scope = screen.AddComponent<FocusScope>();
+        scope.Back = canvas.OnClickLobby;
+        scope.InputDelay = 0.6f;
+        scope.Order.Add(AddColumnButton(box, "Restart", UiText.Restart, 1, canvas.OnClickReStart));
+        scope.Order.Add(AddColumnButton(box, "Lobby", UiText.Lobby, 2, canvas.OnClickLobby));
+        AddSeedLine(box, screen);
         screen.SetActive(false);
         return screen;
     }
 
+    // The run's seed under the buttons of a popup: the number that replays this run with --seed.
+    private static void AddSeedLine(SceneObject box, SceneObject popup)
+    {
+        var seed = AddText(box, "Seed", "", 20f, TextAlignment.Center);
+        seed.SetAnchor(new Vector2(0.5f, 1f));
+        seed.AnchoredPosition = new Vector2(0f, -14f);
+        seed.Size = new Vector2(360f, 28f);
+        seed.Color = Muted;
+        var engine = popup.Engine;
+        LocalizedText.Bind(seed, table => table.Format(UiText.Seed, RunSeeds.Of(engine).Current));
+    }
+
     private static SceneObject BuildTestMenu(SceneObject root, UITest test)
     {
-        const int rowsPerColumn = 19;
-        var menu = AddModal(root, "TestMenu", new Vector2(1040f, 680f), "TEST", out var box);
+        const int rowsPerColumn = 13;
+        const float columnWidth = 330f;
+        const float rowHeight = 30f;
+
+        // Below the HUD's top row and above the cool-down icons, so no plate of the HUD lies over it.
+        var menu = AddModal(root, "TestMenu", new Vector2(1040f, 490f), UiText.Test, out var box);
+        box.GetComponent<Panel>()!.AnchoredPosition = new Vector2(0f, 6f);
+        var scope = menu.AddComponent<FocusScope>();
+        scope.Back = test.OnClickCloseTestMenu;
+        test._rows = new Text[(int)AbilityType.Max];
         for (int t = 0; t < (int)AbilityType.Max; t++)
         {
             int abilityType = t;
-            float x = t < rowsPerColumn ? -260f : 260f;
-            float y = 70f + ((t % rowsPerColumn) * 29f);
-            var label = AddText(box, "Row" + t, ((AbilityType)t).ToString(), 18f, TextAlignment.Left);
-            label.SetAnchor(new Vector2(0.5f, 0f));
-            label.AnchoredPosition = new Vector2(x - 60f, y);
-            label.Size = new Vector2(260f, 26f);
+            float x = 30f + ((t / rowsPerColumn) * columnWidth);
+            float y = 76f + ((t % rowsPerColumn) * rowHeight);
+            var label = AddText(box, "Row" + t, "", 18f, TextAlignment.Left);
+            label.SetAnchor(Vector2.Zero);
+            label.AnchoredPosition = new Vector2(x, y);
+            label.Size = new Vector2(226f, 26f);
+            label.Wrap = false;
+            test._rows[t] = label;
 
             var down = AddButton(box, "Down" + t, "-", () => test.OnClickLevelDown(abilityType));
-            down.SetAnchor(new Vector2(0.5f, 0f));
-            down.AnchoredPosition = new Vector2(x + 110f, y);
-            down.Size = new Vector2(40f, 26f);
+            down.SetAnchor(Vector2.Zero);
+            down.AnchoredPosition = new Vector2(x + 230f, y);
+            down.Size = new Vector2(38f, 26f);
             var up = AddButton(box, "Up" + t, "+", () => test.OnClickLevelUp(abilityType));
-            up.SetAnchor(new Vector2(0.5f, 0f));
-            up.AnchoredPosition = new Vector2(x + 160f, y);
-            up.Size = new Vector2(40f, 26f);
+            up.SetAnchor(Vector2.Zero);
+            up.AnchoredPosition = new Vector2(x + 274f, y);
+            up.Size = new Vector2(38f, 26f);
+            scope.Order.Add(down);
+            scope.Order.Add(up);
         }
 
         var close = AddButton(box, "Close", "X", test.OnClickCloseTestMenu);
         close.SetAnchor(new Vector2(1f, 0f));
         close.AnchoredPosition = new Vector2(-12f, 12f);
         close.Size = new Vector2(44f, 44f);
+        scope.Order.Add(close);
         menu.SetActive(false);
         return menu;
     }
@@ -307,7 +385,7 @@ public static class HudLayout
     }
 
     // A full-screen dimmed panel that takes the pointer, with a centred box and a title.
-    private static SceneObject AddModal(SceneObject root, string name, Vector2 size, string title, out SceneObject box)
+    private static SceneObject AddModal(SceneObject root, string name, Vector2 size, UiText title, out SceneObject box)
     {
         var modal = root.AddChild(new SceneObject(name));
         var shade = modal.AddComponent<Panel>();
@@ -319,28 +397,34 @@ public static class HudLayout
         var panel = box.AddComponent<Panel>();
         panel.Size = size;
         panel.Background = PanelColor;
-        var heading = AddText(box, "Title", title, 34f, TextAlignment.Center);
+        var heading = AddText(box, "Title", "", 34f, TextAlignment.Center);
         heading.SetAnchor(new Vector2(0.5f, 0f));
         heading.AnchoredPosition = new Vector2(0f, 16f);
         heading.Size = new Vector2(size.X - 40f, 44f);
+        LocalizedText.Bind(heading, title);
         return modal;
     }
 
-    private static void AddColumnButton(SceneObject box, string name, string label, int row, Action click)
+    private static Button AddColumnButton(SceneObject box, string name, UiText label, int row, Action click)
     {
-        var button = AddButton(box, name, label, click);
+        var button = AddButton(box, name, null, click);
         button.SetAnchor(new Vector2(0.5f, 0f));
         button.AnchoredPosition = new Vector2(0f, 110f + (row * 90f));
         button.Size = new Vector2(300f, 70f);
+        var text = AddText(button.SceneObject, "Label", "", 26f, TextAlignment.Center);
+        text.StretchToParent();
+        LocalizedText.Bind(text, label);
+        return button;
     }
 
-    private static Button AddButton(SceneObject parent, string name, string label, Action click)
+    // A button with a label that reads the same in every language ("+", "X"), or none.
+    private static Button AddButton(SceneObject parent, string name, string? label, Action click)
     {
         var obj = parent.AddChild(new SceneObject(name));
         var button = obj.AddComponent<Button>();
         button.Color = ButtonColor;
         button.OnClick.Add(click);
-        if (label.Length > 0)
+        if (label != null)
         {
             var text = AddText(obj, "Label", label, 26f, TextAlignment.Center);
             text.StretchToParent();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -9,7 +10,8 @@ namespace Swarmline.Game.Content.Ui;
 /// <summary>
 /// Builds the settings panel on a canvas of its own that lies above every other screen: a dimmed
 /// backdrop that takes the pointer, and a window with the volume slider and its percentage, the
-/// fullscreen, screen shake and damage number switches, and a back button. It starts hidden;
+/// fullscreen, screen shake and damage number switches, the language, and a back button, in that
+/// focus order (left and right step the focused slider; Escape goes back). It starts hidden;
 /// open it with <see cref="UISettings.Open"/>.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -22,7 +24,7 @@ public static class SettingsPanelBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
-    private static readonly Vector2 WindowSize = new(600f, 500f);
+    private static readonly Vector2 WindowSize = new(600f, 570f);
     private static readonly Vector2 ToggleSize = new(150f, 52f);
     private static readonly Vector2 SliderSize = new(230f, 44f);
     private static readonly Rgba Neon = Rgba.FromHex(0x46D2FF);
@@ -36,6 +38,8 @@ public static class SettingsPanelBuilder
         var root = new SceneObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var settings = root.AddComponent<UISettings>();
+        var scope = root.AddComponent<FocusScope>();
+        scope.Back = settings.Close;
 
         var backdrop = FrontendUi.Stretch<Panel>(root, "Backdrop");
         backdrop.Background = new Rgba(0f, 0f, 0f, 0.7f);
@@ -49,9 +53,9 @@ public static class SettingsPanelBuilder
         window.RaycastTarget = true;
         var w = window.SceneObject;
 
-        FrontendUi.Label(w, "Title", "SETTINGS", 44f, Top, new Vector2(0f, 24f), new Vector2(500f, 60f), Neon);
+        LocalizedText.Bind(FrontendUi.Label(w, "Title", "", 44f, Top, new Vector2(0f, 24f), new Vector2(500f, 60f), Neon), UiText.Settings);
 
-        RowLabel(w, "LblVolume", "VOLUME", 0);
+        RowLabel(w, "LblVolume", UiText.Volume, 0);
         settings._volume = BuildSlider(w, settings);
         settings._volumeText = FrontendUi.Label(w, "VolumeValue", "", 28f, new Vector2(1f, 0f), new Vector2(-40f, RowY(0)), new Vector2(90f, 44f));
         settings._volumeText.Pivot = new Vector2(1f, 0.5f);
@@ -59,12 +63,15 @@ public static class SettingsPanelBuilder
 
         settings._onRecipe = FrontendUi.RoundedBox(Neon, ToggleSize, glow: 0.45f);
         settings._offRecipe = FrontendUi.RoundedBox(Well, ToggleSize);
-        (settings._btnFullscreen, settings._txtFullscreen) = Toggle(w, "Fullscreen", "FULLSCREEN", 1, settings.OnClickFullscreen);
-        (settings._btnScreenShake, settings._txtScreenShake) = Toggle(w, "ScreenShake", "SCREEN SHAKE", 2, settings.OnClickScreenShake);
-        (settings._btnDamageNumbers, settings._txtDamageNumbers) = Toggle(w, "DamageNumbers", "DAMAGE NUMBERS", 3, settings.OnClickDamageNumbers);
+        (settings._btnFullscreen, settings._txtFullscreen) = Toggle(w, "Fullscreen", UiText.Fullscreen, 1, settings.OnClickFullscreen);
+        (settings._btnScreenShake, settings._txtScreenShake) = Toggle(w, "ScreenShake", UiText.ScreenShake, 2, settings.OnClickScreenShake);
+        (settings._btnDamageNumbers, settings._txtDamageNumbers) = Toggle(w, "DamageNumbers", UiText.DamageNumbers, 3, settings.OnClickDamageNumbers);
+        (settings._btnLanguage, settings._txtLanguage) = Toggle(w, "Language", UiText.Language, 4, settings.OnClickLanguage);
 
-        FrontendUi.TextButton(w, "BtnBack", "BACK", Bottom, new Vector2(0f, -32f), new Vector2(240f, 64f), FrontendUi.Accent, settings.Close, 28f)
-            .Pivot = new Vector2(0.5f, 1f);
+        var back = FrontendUi.TextButton(w, "BtnBack", "", Bottom, new Vector2(0f, -32f), new Vector2(240f, 64f), FrontendUi.Accent, settings.Close, 28f);
+        back.Pivot = new Vector2(0.5f, 1f);
+        LocalizedText.Bind(FrontendUi.LabelOf(back), UiText.Back);
+        scope.Order.AddRange([settings._volume, settings._btnFullscreen, settings._btnScreenShake, settings._btnDamageNumbers, settings._btnLanguage, back]);
 
         root.SetActive(false);
         parent?.AddChild(root);
@@ -81,19 +88,20 @@ public static class SettingsPanelBuilder
         edge.RaycastTarget = false;
     }
 
-    private static void RowLabel(SceneObject window, string name, string content, int row)
+    private static void RowLabel(SceneObject window, string name, UiText content, int row)
     {
-        var label = FrontendUi.Label(window, name, content, 28f, Vector2.Zero, new Vector2(40f, RowY(row)), new Vector2(260f, 44f));
+        var label = FrontendUi.Label(window, name, "", 28f, Vector2.Zero, new Vector2(40f, RowY(row)), new Vector2(260f, 44f));
         label.Pivot = new Vector2(0f, 0.5f);
         label.Alignment = TextAlignment.Left;
+        LocalizedText.Bind(label, content);
     }
 
-    private static (Button Button, Text Label) Toggle(SceneObject window, string name, string content, int row, Action onClick)
+    private static (Button Button, Text Label) Toggle(SceneObject window, string name, UiText content, int row, Action onClick)
     {
         RowLabel(window, "Lbl" + name, content, row);
-        var button = FrontendUi.TextButton(window, "Btn" + name, UISettings.On, new Vector2(1f, 0f), new Vector2(-40f, RowY(row)), ToggleSize, Neon, onClick, 26f);
+        var button = FrontendUi.TextButton(window, "Btn" + name, "", new Vector2(1f, 0f), new Vector2(-40f, RowY(row)), ToggleSize, Neon, onClick, 26f);
         button.Pivot = new Vector2(1f, 0.5f);
-        return (button, button.SceneObject.FindChild("Label")!.GetComponent<Text>()!);
+        return (button, FrontendUi.LabelOf(button));
     }
 
     private static Slider BuildSlider(SceneObject window, UISettings settings)

@@ -1,9 +1,9 @@
 using Swarmline.Platform.Preferences;
 
-namespace Swarmline.Platform.Tests.Preferences;
+namespace Swarmline.Testing.Files;
 
 /// <summary>A fresh folder under the system temporary folder, removed with everything in it.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {

@@ -1,4 +1,4 @@
-namespace Swarmline.Platform.Tests.Preferences;
+namespace Swarmline.Testing.Files;
 
 /// <summary>
 /// A fact that is skipped when the tests run with administrator rights (root on Linux, as in our

@@ -1,6 +1,6 @@
 using Swarmline.Platform.Preferences;
 
-namespace Swarmline.Platform.Tests.Preferences;
+namespace Swarmline.Testing.Files;
 
 /// <summary>
 /// The real file system with one step made to fail while <see cref="FailAt"/> names it (on every
@@ -8,7 +8,7 @@ namespace Swarmline.Platform.Tests.Preferences;
 /// flushed the first half of its bytes, as a full disk would leave it. <see cref="BeforeEachStep"/>
 /// runs before every step, so a test can look at the disk between any two.
 /// </summary>
-internal sealed class FaultyFileOperations : IFileOperations
+public sealed class FaultyFileOperations : IFileOperations
 {
     private readonly SystemFileOperations real = SystemFileOperations.Instance;
 

@@ -1,4 +1,4 @@
-namespace Swarmline.Platform.Tests.Preferences;
+namespace Swarmline.Testing.Files;
 
 /// <summary>A step of <see cref="Swarmline.Platform.Preferences.IFileOperations"/> that <see cref="FaultyFileOperations"/> can fail.</summary>
 public enum FileStep

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Swarmline.Desktop.Rendering;
+using Swarmline.Game.Content;
+using Swarmline.Game.Frontend;
+using Swarmline.Game.Localization;
+using Swarmline.Game.Progression;
+using Swarmline.Game.Settings;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+using Swarmline.Testing;
+
+namespace Swarmline.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Every text of every screen, in each language, measured with the shipped font the way the text
+/// renderer lays it out: each line fits its box's width and the lines fit its height. The screens
+/// are shown with their longest contents: every ability on a level-up card at its first and last
+/// level, every character on the characters panel with its messages, the test menu at the limits.
+/// </summary>
+public class TextFitTests
+{
+    private const int MaxLines = 16;
+
+    private static readonly Lazy<ShippedFontMetrics> Font = new(() => new ShippedFontMetrics(AllTexts()));
+
+    public static TheoryData<Language, float, float> Cases => new()
+    {
+        { Language.Korean, 640f, 360f },
+        { Language.Korean, 1280f, 720f },
+        { Language.English, 640f, 360f },
+        { Language.English, 1280f, 720f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void No_line_of_the_lobby_or_its_popups_leaves_its_box(Language language, float width, float height)
+    {
+        var t = Game(language, width, height);
+        t.Engine.LoadSceneNow("Lobby");
+        t.Step();
+        var problems = new List<string>();
+        var root = t.Scene.Find("LobbyCanvas")!;
+        var popup = root.GetComponent<UILobby>()!._pnCharacter;
+        popup.Show();
+        root.FindChild("CanvasSettings")!.SetActive(true);
+        root.FindChild("PnQuit")!.SetActive(true);
+        for (int i = 0; i < popup._charNames.Length; i++)
+        {
+            t.Preferences.SetInt(GamePreferences.Heart, 0);
+            popup.OnClickSelectHero(i);
+            popup.OnClickBuyHero(3);
+            t.Step();
+            Check(t, problems);
+        }
+
+        t.Preferences.SetInt(GamePreferences.Heart, 5000);
+        popup.OnClickBuyHero(3);
+        t.Step();
+        Check(t, problems);
+
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void No_line_of_the_run_s_screens_leaves_its_box_whatever_the_card_shows(Language language, float width, float height)
+    {
+        var t = Game(language, width, height);
+        t.Engine.LoadSceneNow("Main");
+        t.Step();
+        var problems = new List<string>();
+        var hud = CanvasInGame.Instance!;
+        hud._popupPause.SetActive(true);
+        hud._popupSettings!.Open();
+        var end = t.Scene.Find("CanvasInGame")!.FindChild("EndGame")!;
+        end.SetActive(true);
+        var test = t.Scene.FindComponent<UITest>()!;
+        test._testMenu.SetActive(true);
+        var ability = PlayerAbility.Instance!;
+        for (int a = 0; a < (int)AbilityType.Max; a++)
+        {
+            while (ability.GetLevel((AbilityType)a) < 5)
+            {
+                ability.LevelUp((AbilityType)a, up: true);
+            }
+
+            // Fresh levels; the test menu keeps showing the fives.
+            ability._abilityLevel[a] = 0;
+        }
+
+        test.ShowLevels();
+        for (int a = 0; a < (int)AbilityType.Max; a++)
+        {
+            ability._abilityLevel[a] = Math.Max(0, ability._abilityLevelLimit[a] - 1);
+        }
+
+        test.ShowLevels();
+        hud.OnLevelUp(99);
+        var entry = hud._popupChooseSkill._skillInfo[0];
+        var table = StringTable.For(language);
+        for (int a = 0; a < (int)AbilityType.Max; a++)
+        {
+            var type = (AbilityType)a;
+            int limit = ability._abilityLevelLimit[a];
+            if (limit == 0)
+            {
+                continue;
+            }
+
+            foreach (int level in new[] { 0, limit - 1 })
+            {
+                ability._abilityLevel[a] = level;
+                entry.SetInfo(null, table.AbilityName(type), table.AbilityDescription(type), AbilityTexts.NextLevel(ability, type, table), AbilityTexts.Level(level, limit, table));
+                Check(t, problems);
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    private static TestEngine Game(Language language, float width, float height)
+    {
+        var t = new TestEngine(12345);
+        t.Clock.FollowUnscaledTime = true;
+        GameContent.RegisterScenes(t.Engine);
+        GameSettings.Of(t.Engine).Language = language;
+        t.Engine.Input.ScreenSize = new Vector2(width, height);
+        return t;
+    }
+
+    // Lays out every shown text as the renderer does and notes each that does not fit.
+    private static void Check(TestEngine t, List<string> problems)
+    {
+        var items = new List<UiDrawItem>();
+        t.Engine.Ui.CollectVisible(items);
+        var starts = new int[MaxLines];
+        var ends = new int[MaxLines];
+        foreach (var item in items)
+        {
+            if (item.Widget is not Text { Content.Length: > 0 } text)
+            {
+                continue;
+            }
+
+            var rect = item.ScreenRect;
+            float lineHeight = text.FontSize * item.Scale;
+            float em = lineHeight * TextRenderer.EmPerLine;
+            int lines = LineBreaker.Break(text.Content, text.Wrap ? rect.Width + 0.5f : float.PositiveInfinity, cp => Font.Value.Advance(cp, em), starts, ends);
+            float widest = 0f;
+            for (int l = 0; l < lines; l++)
+            {
+                float w = 0f;
+                var line = text.Content.AsSpan(starts[l], ends[l] - starts[l]);
+                for (int i = 0; i < line.Length; i++)
+                {
+                    w += Font.Value.Advance(LineBreaker.Next(line, ref i), em);
+                }
+
+                widest = MathF.Max(widest, w);
+            }
+
+            // Half a line of slack below: glyphs sit in the middle of their line.
+            bool fits = widest <= rect.Width + 1f && (lines - 0.5f) * lineHeight <= rect.Height + 1f;
+            if (!fits)
+            {
+                string line = $"{Path(text.SceneObject)} \"{text.Content.Replace("\n", "\\n", StringComparison.Ordinal)}\": {lines} line(s), {widest:0} px wide, in {rect.Width:0} × {rect.Height:0}";
+                if (!problems.Contains(line))
+                {
+                    problems.Add(line);
+                }
+            }
+        }
+    }
+
+    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    // Every text the game can show, for the font's glyphs.
+    private static IEnumerable<string> AllTexts()
+    {
+        foreach (var table in new[] { StringTable.English, StringTable.Korean })
+        {
+            foreach (var key in Enum.GetValues<UiText>())
+            {
+                yield return table[key];
+            }
+
+            foreach (var stat in Enum.GetValues<AbilityStat>())
+            {
+                yield return table.StatName(stat);
+            }
+
+            for (int a = 0; a < (int)AbilityType.Max; a++)
+            {
+                yield return table.AbilityName((AbilityType)a) + table.AbilityDescription((AbilityType)a);
+            }
+
+            for (int c = 0; c < table.CharacterCount; c++)
+            {
+                yield return table.CharacterName(c) + table.CharacterDescription(c);
+            }
+        }
+
+        yield return "0123456789%.→·:/x SWARMLINE";
+    }
+}
