@@ -10,7 +10,9 @@ internal static class PngEncoder
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <param name="level">How hard to compress: the icons are made once and kept small; a
+    /// screenshot is taken in play and made quickly.</param>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, CompressionLevel level = CompressionLevel.SmallestSize)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
         {
@@ -27,7 +29,7 @@ internal static class PngEncoder
         header[9] = 6; // colour with alpha
         WriteChunk(file, "IHDR", header);
 
-        WriteChunk(file, "IDAT", Compress(width, height, rgba));
+        WriteChunk(file, "IDAT", Compress(width, height, rgba, level));
         WriteChunk(file, "IEND", []);
         return file.ToArray();
     }
@@ -44,10 +46,10 @@ internal static class PngEncoder
         return ~crc;
     }
 
-    private static byte[] Compress(int width, int height, ReadOnlySpan<byte> rgba)
+    private static byte[] Compress(int width, int height, ReadOnlySpan<byte> rgba, CompressionLevel level)
     {
         using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var zlib = new ZLibStream(packed, level, leaveOpen: true))
         {
             int stride = width * 4;
             for (int y = 0; y < height; y++)

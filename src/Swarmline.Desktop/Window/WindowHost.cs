@@ -123,13 +123,19 @@ internal static class WindowHost
                 screenshotRequested = true;
             }
 
-            if (HandleHostKeys(settings))
+            long start = Stopwatch.GetTimestamp();
+            input.Fill(engine.Input);
+            var hostKeys = HostKeys.Take(engine.Input);
+            if (hostKeys.ToggleFullscreen)
+            {
+                settings.ToggleFullscreen();
+            }
+
+            if (hostKeys.Screenshot)
             {
                 libraryCaptures.Pressed(DateTime.UtcNow);
             }
 
-            long start = Stopwatch.GetTimestamp();
-            input.Fill(engine.Input);
             pilot?.BeforeFrame();
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
@@ -176,17 +182,5 @@ internal static class WindowHost
             engine.Log.Error(FormattableString.Invariant(
                 $"Screenshot: the run ended after {frame} frames ({elapsed:F1} s), before the screenshot due at {due} s; nothing was written to {options.ScreenshotOut}."));
         }
-    }
-
-    /// <summary>Fullscreen keys act here; returns whether the screenshot key went down.</summary>
-    private static bool HandleHostKeys(SettingsBridge settings)
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            settings.ToggleFullscreen();
-        }
-
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 }

@@ -56,6 +56,13 @@ internal static class EnglishStrings
             [UiText.StatChange] = "{0} {1} → {2}",
             [UiText.StatValue] = "{0} {1}",
             [UiText.SecondsValue] = "{0} s",
+            [UiText.BossWarning] = "WARNING",
+            [UiText.BossSentinel] = "THE SENTINEL",
+            [UiText.BossRam] = "THE RAM",
+            [UiText.BossHive] = "THE HIVE",
+            [UiText.Survived] = "SURVIVED {0}",
+            [UiText.SurvivedResults] = "LV.{0}   KILLS {1}   HEARTS {2}",
+            [UiText.SwarmGoesOn] = "THE SWARM KEEPS COMING",
         },
         new Dictionary<AbilityType, (string, string)>
         {

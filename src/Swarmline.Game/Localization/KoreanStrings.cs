@@ -56,6 +56,13 @@ internal static class KoreanStrings
             [UiText.StatChange] = "{0} {1} → {2}",
             [UiText.StatValue] = "{0} {1}",
             [UiText.SecondsValue] = "{0}초",
+            [UiText.BossWarning] = "경고",
+            [UiText.BossSentinel] = "파수꾼",
+            [UiText.BossRam] = "숫양",
+            [UiText.BossHive] = "벌집",
+            [UiText.Survived] = "{0} 생존",
+            [UiText.SurvivedResults] = "LV.{0}   처치 {1}   하트 {2}",
+            [UiText.SwarmGoesOn] = "무리는 계속 몰려옵니다",
         },
         new Dictionary<AbilityType, (string, string)>
         {

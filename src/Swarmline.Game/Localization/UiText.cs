@@ -48,4 +48,11 @@ public enum UiText
     StatChange,
     StatValue,
     SecondsValue,
+    BossWarning,
+    BossSentinel,
+    BossRam,
+    BossHive,
+    Survived,
+    SurvivedResults,
+    SwarmGoesOn,
 }

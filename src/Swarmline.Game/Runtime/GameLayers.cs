@@ -18,6 +18,9 @@ public static class GameLayers
     public const int PlayerSensor = 13;
     public const int SkillArea = 14;
 
+    /// <summary>Shots that enemies fire: they meet the player's body and nothing else.</summary>
+    public const int EnemyShot = 15;
+
     /// <summary>Lets the ground tiles meet the player's body and nothing else, so that enemies,
     /// bullets and sensing areas never move the ground.</summary>
     public static void KeepGroundForPlayer(PhysicsWorld world)

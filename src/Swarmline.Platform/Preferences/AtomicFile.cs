@@ -21,6 +21,8 @@ public static class AtomicFile
 
     private const int MaxAsideNames = 10_000;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public static string TempPathOf(string path) => path + ".tmp";
 
     public static string BackupPathOf(string path) => path + ".bak";
@@ -175,6 +177,13 @@ public static class AtomicFile
         if (bytes is null)
         {
             return StoredRead<T>.Missing;
+        }
+
+        // A text editor may save the file back with a UTF-8 byte-order mark; what follows it is
+        // the same file, which the JSON reader would refuse for that mark alone.
+        if (bytes.AsSpan().StartsWith(Utf8ByteOrderMark))
+        {
+            bytes = bytes[Utf8ByteOrderMark.Length..];
         }
 
         if (bytes.Length == 0)

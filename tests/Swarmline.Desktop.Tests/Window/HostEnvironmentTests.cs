@@ -1,4 +1,6 @@
 using Swarmline.Desktop.Window;
+using Swarmline.Platform.Diagnostics;
+using Swarmline.Testing.Files;
 
 namespace Swarmline.Desktop.Tests.Window;
 
@@ -27,5 +29,19 @@ public class HostEnvironmentTests
         string path = ScreenshotWriter.NextPath("/data", new DateTime(2026, 3, 4, 5, 6, 7, 89));
 
         Assert.Equal(Path.Combine("/data", "screenshots", "swarmline-20260304-050607-089.png"), path);
+    }
+
+    [Fact]
+    public void A_screenshot_aimed_at_a_folder_is_refused_and_says_so()
+    {
+        using var folder = new TempFolder();
+        var log = new Log(writer: null, capture: true);
+
+        Assert.False(ScreenshotWriter.Capture(folder.Path, log));
+
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("folder", line.Message, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(folder.Path));
     }
 }

@@ -73,9 +73,10 @@ public class GameScenesTests
         var t = Game();
         t.Engine.LoadSceneNow("Main");
         var templates = new List<ObjectTemplate>(EnemyTemplates.Templates());
-        templates.AddRange(PickupTemplates.Ordinary());
-        templates.Add(PickupTemplates.Heart);
-        templates.Add(PickupTemplates.Immortal);
+        var pickups = new PickupTemplates();
+        templates.AddRange(pickups.Ordinary());
+        templates.Add(pickups.Heart);
+        templates.Add(pickups.Immortal);
         templates.AddRange(EffectTemplates.Rows().ConvertAll(r => r._prefab));
         templates.AddRange(GroundLooks.Tiles());
         var weapons = new List<ProjectileWeapon>();
@@ -158,6 +159,21 @@ public class GameScenesTests
 
         Assert.Equal(meet, t.Engine.Physics.GetLayerCollision(a, b));
         Assert.Equal(meet, t.Engine.Physics.GetLayerCollision(b, a));
+    }
+
+    [Fact]
+    public void Each_run_copies_pickups_from_templates_of_its_own_engine()
+    {
+        var first = Game();
+        first.Engine.LoadSceneNow("Main");
+        var firstHeart = first.Scene.FindComponent<Swarmline.Game.Enemies.SpawnManager>()!._heartPrefab!;
+        var second = Game();
+        second.Engine.LoadSceneNow("Main");
+        var secondHeart = second.Scene.FindComponent<Swarmline.Game.Enemies.SpawnManager>()!._heartPrefab!;
+
+        // A template keeps its prototype: one shared between engines would hold another engine's object.
+        Assert.NotSame(firstHeart, secondHeart);
+        Assert.Same(second.Engine, secondHeart.Prototype.Engine);
     }
 
     [Fact]

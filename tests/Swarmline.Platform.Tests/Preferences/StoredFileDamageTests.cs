@@ -128,6 +128,19 @@ public sealed class StoredFileDamageTests
         Assert.Empty(again.Entries);
     }
 
+    [Fact]
+    public void AFileSavedBackByAnEditorWithAByteOrderMarkStillLoads()
+    {
+        using var folder = new TempFolder();
+        Lay(folder, [0xEF, 0xBB, 0xBF, .. Bytes(Newer)], Bytes(Older));
+
+        FilePreferences preferences = Open(folder, out Log log);
+
+        Assert.Equal(Newer, Read(preferences));
+        Assert.Equal(StoredFileSource.Main, preferences.LoadedFrom);
+        Assert.Empty(log.Entries);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -15,6 +15,7 @@ public static class GamePhysics
         (GameLayers.PlayerSensor, GameLayers.Item),   // the pickup range
         (GameLayers.SkillArea, GameLayers.Enemy),     // flames, shields, explosions, freezes, bolts
         (GameLayers.Ground, GameLayers.Player),       // the ground follows the player's body only
+        (GameLayers.EnemyShot, GameLayers.Player),    // enemy shots hit the body, never the sensors
     ];
 
     public static void Configure(PhysicsWorld world)

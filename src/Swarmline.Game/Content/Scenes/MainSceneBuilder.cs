@@ -81,6 +81,7 @@ public static class MainSceneBuilder
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
         var hud = HudLayout.Build(run, level);
         HudExtras.Add(hud, stats);
+        roots.Add(RunEventsUi.Build(stats, run));
         roots.Add(hud.Root);
 
         roots.Add(level.SceneObject);
@@ -96,13 +97,26 @@ public static class MainSceneBuilder
         var (meter, recorder) = RunRecordsBuilder.Build(roots, stats, run, level, hud, RunSeeds.Of(engine).Current);
 
         var spawner = BuildSpawner(roots, level);
+        var shots = Root(roots, "EnemyShots").AddComponent<EnemyShots>();
+        shots._shotPrefab = EnemyShotBuilder.Template();
+
+        // Beside the spawner, not on it: new kinds join its list and bosses come at their minutes,
+        // while its own routines stay as they are.
+        var schedule = Root(roots, "RunSchedule");
+        var arrivals = schedule.AddComponent<EnemyArrivals>();
+        arrivals._spawner = spawner;
+        arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
+        var bosses = schedule.AddComponent<BossSchedule>();
+        bosses._spawner = spawner;
+        bosses._bosses = BossTemplates.Bosses(shots);
+
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
         var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
         levelUp._run = run;
         levelUp._level = level;
-        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats, meter, recorder);
+        return new MainSceneObjects(roots, camera, run, level, pool, spawner, hud, joystick, feedback, stats, meter, recorder, shots, arrivals, bosses);
     }
 
     private static SceneObject Root(List<SceneObject> roots, string name)
@@ -123,9 +137,10 @@ public static class MainSceneBuilder
         var ramp = spawnerObject.AddComponent<WaveRamp>();
         ramp._spawner = spawner;
         ramp._stages = stages;
-        spawner._itemPrefabs = PickupTemplates.Ordinary();
-        spawner._heartPrefab = PickupTemplates.Heart;
-        spawner._immportalPrefab = PickupTemplates.Immortal;
+        var pickups = new PickupTemplates();
+        spawner._itemPrefabs = pickups.Ordinary();
+        spawner._heartPrefab = pickups.Heart;
+        spawner._immportalPrefab = pickups.Immortal;
 
         spawner._enemyRoot = Root(roots, "Enemies").Transform;
         spawner._itemRoot = Root(roots, "Items").Transform;

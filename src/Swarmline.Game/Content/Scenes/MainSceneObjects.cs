@@ -25,7 +25,10 @@ public sealed record MainSceneObjects(
     FeedbackLayer Feedback,
     RunStats Stats,
     DamageMeter Meter,
-    RunRecorder Recorder)
+    RunRecorder Recorder,
+    EnemyShots Shots,
+    EnemyArrivals Arrivals,
+    BossSchedule Bosses)
 {
     /// <summary>The spawned character, once the level manager has been created; null before.</summary>
     public Character? Player => Level.Players.Count > 0 ? Level.Players[0] : null;

@@ -23,25 +23,25 @@ public static class EnemyTemplates
         // The first comers, only in the opening quarter minute: harmless, and with health that grows
         // fastest of all (5 a second of play, one bullet each then), so that the kills of a player
         // who only stands there pay for the first level within about ten seconds.
-        new("Mote", SpriteShape.Circle, Palette.Mote, 0.3f, 2.8f, 2, 2400),
+        new("Mote", SpriteShape.Circle, Palette.Mote, 0.3f, 2.8f, 2, 2400, 0),
 
         // The bulk of the early swarm and a steady part of the later one: slow walkers, one bullet
         // each in the first minute, ten at ten minutes.
-        new("Drifter", SpriteShape.Circle, Palette.Drifter, 0.38f, 2.4f, 3, 400),
+        new("Drifter", SpriteShape.Circle, Palette.Drifter, 0.38f, 2.4f, 3, 400, 0),
 
         // Fast and fragile, from the first minute: they reach the player first. Still slower than
         // the player: the first waves come with no health at all, which the guns' aim skips, and a
         // chaser faster than the player that the guns ignore would be a death sentence.
-        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 4f, 3, 300),
+        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 4f, 3, 300, 0),
 
         // Middling in everything but damage, from the second minute: they make contact hurt.
-        new("Wisp", SpriteShape.Diamond, Palette.Wisp, 0.34f, 3.2f, 5, 500),
+        new("Wisp", SpriteShape.Diamond, Palette.Wisp, 0.34f, 3.2f, 5, 500, 0),
 
         // Slow and tough, from the third minute: they wall the player in and pay well.
-        new("Brute", SpriteShape.Hexagon, Palette.Brute, 0.7f, 2f, 6, 1200),
+        new("Brute", SpriteShape.Hexagon, Palette.Brute, 0.7f, 2f, 6, 1200, 0),
 
         // Rare, huge and slow, from the ninth minute; the hardest strike of the swarm.
-        new("Colossus", SpriteShape.RoundedSquare, Palette.Colossus, 1.15f, 1.6f, 10, 3000),
+        new("Colossus", SpriteShape.RoundedSquare, Palette.Colossus, 1.15f, 1.6f, 10, 3000, 0),
     ];
 
     /// <summary>One template per kind.</summary>
@@ -56,7 +56,11 @@ public static class EnemyTemplates
         return templates;
     }
 
-    public static ObjectTemplate Template(EnemyKind kind)
+    public static ObjectTemplate Template(EnemyKind kind) => Template(kind, null);
+
+    /// <summary>The template of <paramref name="kind"/>, with <paramref name="decorate"/> adding a
+    /// kind's own behaviour to each copy after the parts every enemy has.</summary>
+    public static ObjectTemplate Template(EnemyKind kind, Action<SceneObject, Enemy>? decorate)
     {
         float size = kind.Radius * 2.3f;
         var look = Neon.Body("enemy-" + kind.Name, kind.Shape, kind.Color, size, size);
@@ -83,6 +87,7 @@ public static class EnemyTemplates
             enemy._hp = kind.Hp;
             enemy.TargetLayerMask = LayerMask.Of(GameLayers.Player);
             o.AddComponent<CombatFeedback>()._burstColor = Rgba.FromHex(kind.Color);
+            decorate?.Invoke(o, enemy);
             return o;
         });
     }

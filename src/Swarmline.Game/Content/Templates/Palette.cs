@@ -31,6 +31,22 @@ public static class Palette
     public const uint Brute = 0xFF7A1F;
     public const uint Colossus = 0xC81E3A;
 
+    // The kinds that join later and the bosses: warm like the rest, told apart by shape and size.
+    public const uint Spitter = 0xFF3DC8;
+    public const uint Charger = 0xFFD23D;
+    public const uint Splitter = 0xFF8A65;
+    public const uint Splitling = 0xFFB59E;
+    public const uint Tank = 0xFF9E40;
+    public const uint TankPlate = 0x7A2E12;
+    public const uint Sentinel = 0xFF6A2B;
+    public const uint Ram = 0xFF2A4F;
+    public const uint Hive = 0xFFB02E;
+
+    // What enemies throw and show: a white-hot orb in a red rim, and the line a charge will take.
+    public const uint EnemyShot = 0xFF3D1F;
+    public const uint EnemyShotCore = 0xFFE2CF;
+    public const uint DashLine = 0xFF5A36;
+
     // Pickups: small, bright, white-rimmed; experience is green and grows with its worth.
     public const uint PickupRim = 0xFFFFFF;
     public const uint SmallMineral = 0x5CFF9D;
@@ -54,6 +70,14 @@ public static class Palette
     public const uint Impulse = 0xA58CFF;
     public const uint Shield = 0x40C4FF;
     public const uint Range = 0x59C3FF;
+
+    // The run's moments on the HUD: a boss's bar and warning, the fifteen-minute banner.
+    public const uint BossBar = 0xFF3B3B;
+    public const uint BossBarTrail = 0xFFD0C0;
+    public const uint BossBarTrack = 0x2A1216;
+    public const uint BossWarning = 0xFF5A36;
+    public const uint BossName = 0xFFE2CF;
+    public const uint Milestone = 0xFFD25A;
 
     // The screen: the hurt vignette, the dimming of a death, the level-up burst.
     public const uint Vignette = 0xFF1F2E;

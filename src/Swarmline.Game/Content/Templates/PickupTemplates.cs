@@ -7,24 +7,26 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Content.Templates;
 
 /// <summary>The six pickups: three minerals, life, immortality and the heart. Each lies on the
-/// pickup layer with a small trigger circle and says what it gives by its look.</summary>
-public static class PickupTemplates
+/// pickup layer with a small trigger circle and says what it gives by its look. A template keeps
+/// the prototype it built, which belongs to the engine it was built in, so every scene build makes
+/// a set of its own.</summary>
+public sealed class PickupTemplates
 {
     // Experience is a green gem whose size tells its worth; the other pickups each have a shape of their own.
-    public static ObjectTemplate SmallMineral { get; } = Template("SmallMineral", DropItemType.SmallMineral, Palette.SmallMineral, Neon.Gem("pickup-small", SpriteShape.Diamond, Palette.SmallMineral, 0.26f, 0.36f));
+    public ObjectTemplate SmallMineral { get; } = Template("SmallMineral", DropItemType.SmallMineral, Palette.SmallMineral, Neon.Gem("pickup-small", SpriteShape.Diamond, Palette.SmallMineral, 0.26f, 0.36f));
 
-    public static ObjectTemplate BigMineral { get; } = Template("BigMineral", DropItemType.BigMineral, Palette.BigMineral, Neon.Gem("pickup-big", SpriteShape.Diamond, Palette.BigMineral, 0.38f, 0.52f));
+    public ObjectTemplate BigMineral { get; } = Template("BigMineral", DropItemType.BigMineral, Palette.BigMineral, Neon.Gem("pickup-big", SpriteShape.Diamond, Palette.BigMineral, 0.38f, 0.52f));
 
-    public static ObjectTemplate SuperMineral { get; } = Template("SuperMineral", DropItemType.SuperMineral, Palette.SuperMineral, Neon.Gem("pickup-super", SpriteShape.Diamond, Palette.SuperMineral, 0.5f, 0.7f));
+    public ObjectTemplate SuperMineral { get; } = Template("SuperMineral", DropItemType.SuperMineral, Palette.SuperMineral, Neon.Gem("pickup-super", SpriteShape.Diamond, Palette.SuperMineral, 0.5f, 0.7f));
 
-    public static ObjectTemplate Life { get; } = Template("Life", DropItemType.Life, Palette.Life, Neon.Gem("pickup-life", SpriteShape.Cross, Palette.Life, 0.48f, 0.48f));
+    public ObjectTemplate Life { get; } = Template("Life", DropItemType.Life, Palette.Life, Neon.Gem("pickup-life", SpriteShape.Cross, Palette.Life, 0.48f, 0.48f));
 
-    public static ObjectTemplate Immortal { get; } = Template("Immortal", DropItemType.Immortal, Palette.ImmortalPickup, Neon.Gem("pickup-immortal", SpriteShape.Star, Palette.ImmortalPickup, 0.58f, 0.58f));
+    public ObjectTemplate Immortal { get; } = Template("Immortal", DropItemType.Immortal, Palette.ImmortalPickup, Neon.Gem("pickup-immortal", SpriteShape.Star, Palette.ImmortalPickup, 0.58f, 0.58f));
 
-    public static ObjectTemplate Heart { get; } = Template("Heart", DropItemType.Heat, Palette.Heart, Neon.Gem("pickup-heart", SpriteShape.Heart, Palette.Heart, 0.52f, 0.52f));
+    public ObjectTemplate Heart { get; } = Template("Heart", DropItemType.Heat, Palette.Heart, Neon.Gem("pickup-heart", SpriteShape.Heart, Palette.Heart, 0.52f, 0.52f));
 
     /// <summary>The spawner's ordinary pickups, drawn uniformly every 3 s, two at a time.</summary>
-    public static List<ObjectTemplate> Ordinary() =>
+    public List<ObjectTemplate> Ordinary() =>
     [
 
         // Mostly small minerals (100 experience each at the character's rate), a fetched one worth

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Swarmline.Game.Content.Templates;
+using Swarmline.Game.Feedback;
+using Swarmline.Game.Localization;
+using Swarmline.Game.Progression;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+using Swarmline.Platform.UI;
+
+namespace Swarmline.Game.Content.Ui;
+
+/// <summary>
+/// Builds the run's moments on a canvas of their own, under the HUD's popups: the boss bar across
+/// the top under the run's clock, the boss warning under it, and the fifteen-minute banner in the
+/// upper middle of the field. None of them takes the pointer, so the joystick and the buttons
+/// under them keep working, and the pause, offer and end screens dim them like the field.
+/// </summary>
+public static class RunEventsUi
+{
+    /// <summary>Top of the boss bar's plate, reference units: under the row of level, clock and pause.</summary>
+    public const float BossBarY = HudLayout.TopRowY + HudLayout.TopRowHeight + 10f;
+
+    public const float BossBarWidth = 640f;
+
+    private static readonly Rgba BossRed = Rgba.FromHex(Palette.BossBar);
+    private static readonly Rgba Warning = Rgba.FromHex(Palette.BossWarning);
+    private static readonly Rgba Gold = Rgba.FromHex(Palette.Milestone);
+
+    /// <summary>Under the HUD (10), beside the run's clock.</summary>
+    public const int SortOrder = 9;
+
+    /// <summary>The canvas with the three, detached; the banner reads the run's <paramref name="stats"/> and <paramref name="run"/> state.</summary>
+    public static SceneObject Build(RunStats stats, MyGameManager run)
+    {
+        var root = new SceneObject("RunEventsCanvas");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var bar = root.AddComponent<BossBar>();
+        BuildBossBar(root, bar);
+        var warning = root.AddComponent<BossWarning>();
+        BuildWarning(root, warning);
+        var banner = root.AddComponent<SurvivedBanner>();
+        banner._stats = stats;
+        banner._run = run;
+        BuildBanner(root, banner);
+        return root;
+    }
+
+    private static void BuildBossBar(SceneObject root, BossBar bar)
+    {
+        var plate = HudLayout.AddPlate(root, "BossBar", new Vector2(0.5f, 0f), new Vector2(0f, BossBarY), new Vector2(BossBarWidth + 40f, 58f));
+        var p = plate.SceneObject;
+        bar._panel = p;
+        bar._title = Label(p, "BossTitle", 22f, new Vector2(0f, 6f), new Vector2(BossBarWidth, 26f), BossRed);
+
+        var track = Strip(p, "Track", Rgba.FromHex(Palette.BossBarTrack, 0.95f));
+        bar._trail = Strip(p, "Trail", Rgba.FromHex(Palette.BossBarTrail, 0.85f));
+        bar._fill = Strip(p, "Fill", BossRed);
+        track.FillMethod = FillMethod.None;
+    }
+
+    private static void BuildWarning(SceneObject root, BossWarning warning)
+    {
+        var panel = new SceneObject("BossWarning");
+        root.AddChild(panel);
+        var area = panel.AddComponent<Panel>();
+        area.SetAnchor(new Vector2(0.5f, 0f));
+        area.AnchoredPosition = new Vector2(0f, BossBarY + 70f);
+        area.Size = new Vector2(700f, 110f);
+        area.Background = Rgba.Clear;
+        area.RaycastTarget = false;
+        warning._panel = panel;
+        warning._group = panel.AddComponent<OpacityGroup>();
+        warning._group.BlocksRaycasts = false;
+        var headline = Label(panel, "Headline", 52f, new Vector2(0f, 0f), new Vector2(700f, 60f), Warning);
+        LocalizedText.Bind(headline, UiText.BossWarning);
+        warning._title = Label(panel, "BossName", 28f, new Vector2(0f, 64f), new Vector2(700f, 36f), Rgba.FromHex(Palette.BossName));
+    }
+
+    private static void BuildBanner(SceneObject root, SurvivedBanner banner)
+    {
+        var plate = HudLayout.AddPlate(root, "SurvivedBanner", new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(640f, 164f));
+        var p = plate.SceneObject;
+        banner._panel = p;
+        banner._group = p.AddComponent<OpacityGroup>();
+        banner._group.BlocksRaycasts = false;
+        banner._headline = Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(620f, 64f), Gold);
+        banner._results = Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(620f, 34f), Rgba.FromHex(0xE8F1FF));
+        var goOn = Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(620f, 28f), Rgba.FromHex(0x8D96B8));
+        LocalizedText.Bind(goOn, UiText.SwarmGoesOn);
+    }
+
+    // A bar that fills from the left, in the lower part of the boss plate.
+    private static Image Strip(SceneObject plate, string name, Rgba color)
+    {
+        var image = plate.AddChild(new SceneObject(name)).AddComponent<Image>();
+        image.SetAnchor(new Vector2(0.5f, 0f));
+        image.AnchoredPosition = new Vector2(0f, 36f);
+        image.Size = new Vector2(BossBarWidth, 14f);
+        image.Color = color;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = FillOrigin.Left;
+        image.FillAmount = 1f;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(SceneObject parent, string name, float size, Vector2 position, Vector2 box, Rgba color)
+    {
+        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
+        text.SetAnchor(new Vector2(0.5f, 0f));
+        text.AnchoredPosition = position;
+        text.Size = box;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAlignment.Center;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
