@@ -123,6 +123,11 @@ public static class CrowdBench
         var ability = abilities.AddComponent<PlayerAbility>();
         ability.Enabled = false;
         ability._twoHandGun = true;
+
+        // Wired as the run wires it; the body collider is switched off so it adds nothing to the physics.
+        ability._model = abilities.Transform;
+        ability._bodyCollider = abilities.AddComponent<BoxCollider2D>();
+        ability._bodyCollider.Enabled = false;
         scene.Add(abilities);
 
         var level = new SceneObject("Level");

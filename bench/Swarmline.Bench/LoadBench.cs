@@ -8,16 +8,36 @@ using Swarmline.Platform.Time;
 namespace Swarmline.Bench;
 
 /// <summary>
-/// The real run scene under the heaviest crowd we promise: <see cref="LoadRun.Enemies"/> live enemies
-/// around the player, every skill at its level limit, for two simulated minutes. Prints the mean and
-/// 95th-percentile frame cost (and the mean of each minute), the bytes allocated per frame and the number of error lines logged.
-/// Exits non-zero when anything was logged at error level.
+/// The real run scene under a heavy crowd: <c>--enemies N</c> live enemies (4,000 unless told)
+/// around the player, every skill at its level limit, for two simulated minutes. Prints the
+/// median, 95th-percentile and mean frame cost (and the mean of each minute); the median per
+/// frame of the physics steps, of the crowd pass inside them and of the physics library's own
+/// step inside them (the bare-library figure of the same scene); the bytes allocated per frame in
+/// the second minute, enemy turnover included; and the number of error lines logged. With
+/// <c>--baseline</c> it then plays the same scene for 40 seconds with the enemies kept apart by
+/// the library's contacts instead of the crowd pass, as the game did before, and prints that
+/// line and the ratio of the two medians. Exits non-zero when anything was logged at error level.
 /// </summary>
 public static class LoadBench
 {
     private const int Minutes = 2;
 
-    public static void Run()
+    private const int BaselineSeconds = 40;
+
+    public static void Run(BenchArgs options)
+    {
+        int enemies = options.Int("enemies", LoadRun.Enemies);
+        var crowd = Measure(enemies, libraryCrowd: false, Minutes * 60 * 60);
+        if (options.Flag("baseline"))
+        {
+            var library = Measure(enemies, libraryCrowd: true, BaselineSeconds * 60);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"load_ratio enemies={enemies} crowd_pass_over_library_contacts={crowd / library:F3}"));
+        }
+    }
+
+    /// <summary>Plays the scene for <paramref name="frames"/> frames, prints its line, returns the median frame.</summary>
+    private static double Measure(int enemies, bool libraryCrowd, int frames)
     {
         var log = new Log(writer: null, capture: true);
         var engine = new Engine(new EngineOptions
@@ -27,34 +47,43 @@ public static class LoadBench
             Preferences = new InMemoryPreferences(),
             Log = log,
         });
-        var load = new LoadRun(engine, LoadRun.Enemies);
-
-        int frames = Minutes * 60 * 60;
+        var load = new LoadRun(engine, enemies, libraryCrowd);
+        var physics = engine.Physics;
         var frameMs = new double[frames];
+        var physicsMs = new double[frames];
+        var crowdMs = new double[frames];
+        var libraryMs = new double[frames];
         long allocated = 0;
         for (int f = 0; f < frames; f++)
         {
+            long stepTicks = physics.StepTicks;
+            long crowdTicks = physics.CrowdTicks;
+            long libraryTicks = physics.LibraryTicks;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             load.Tick();
             frameMs[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-            // The first minute settles pools, lists and the crowd; allocation counts from then on.
+            // The first half settles pools, lists and the crowd; allocation counts from then on.
             if (f >= frames / 2)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
+
+            physicsMs[f] = Ms(physics.StepTicks - stepTicks);
+            crowdMs[f] = Ms(physics.CrowdTicks - crowdTicks);
+            libraryMs[f] = Ms(physics.LibraryTicks - libraryTicks);
         }
 
         double mean = frameMs.Average();
 
-        // With the crowd held steady, the second minute must cost what the first did.
-        double firstMinute = frameMs.Take(frames / 2).Average();
-        double secondMinute = frameMs.Skip(frames / 2).Average();
-        Array.Sort(frameMs);
+        // With the crowd held steady, the second half must cost what the first did.
+        double firstHalf = frameMs.Take(frames / 2).Average();
+        double secondHalf = frameMs.Skip(frames / 2).Average();
+        double median = Median(frameMs);
         double p95 = frameMs[(int)(frames * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"load enemies={LoadRun.Enemies} frame_ms={mean:F3} p95_ms={p95:F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} minute1_ms={firstMinute:F3} minute2_ms={secondMinute:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
+            $"{(libraryCrowd ? "load_baseline" : "load")} enemies={enemies} frame_ms={median:F3} p95_ms={p95:F3} mean_ms={mean:F3} physics_ms={Median(physicsMs):F3} crowd_ms={Median(crowdMs):F3} library_ms={Median(libraryMs):F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} half1_ms={firstHalf:F3} half2_ms={secondHalf:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
         for (int i = 0; i < log.Entries.Count; i++)
         {
             if (log.Entries[i].Level == LogLevel.Error)
@@ -67,5 +96,16 @@ public static class LoadBench
         {
             Environment.ExitCode = 1;
         }
+
+        return median;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Sorts the values in place and returns the middle one.</summary>
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }

@@ -3,6 +3,7 @@ using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Runtime;
 using Swarmline.Game.Skills;
 using Swarmline.Platform;
 using Swarmline.Platform.Scenes;
@@ -26,6 +27,9 @@ public sealed class LoadRun
 
     private const float ImmortalSeconds = 1_000_000f;
 
+    /// <summary>Enemies per square unit on the ring: 4,000 between 4 and 18 units out.</summary>
+    private const float RingDensity = Enemies / (MathF.PI * ((18f * 18f) - (4f * 4f)));
+
     private static readonly AbilityType[] Skills =
     [
         AbilityType.HellFlame, AbilityType.Missile, AbilityType.StrayBullet, AbilityType.FrozenMine,
@@ -38,16 +42,28 @@ public sealed class LoadRun
     private readonly List<Enemy> live;
     private readonly List<ObjectTemplate> templates = EnemyTemplates.Templates();
     private readonly Chance placement = new(99);
+    private readonly float outerRadius;
     private MainSceneObjects? scene;
 
-    public LoadRun(Engine engine, int enemies)
+    /// <param name="libraryCrowd">Enemies keep apart through the physics library's contacts, as
+    /// they did before the crowd pass (a baseline), instead of through the crowd pass.</param>
+    public LoadRun(Engine engine, int enemies, bool libraryCrowd = false)
     {
         this.engine = engine;
         target = enemies;
+
+        // New enemies appear on a ring from 4 to 18 units out, as crowded as 4,000 make it; a larger
+        // crowd gets a wider ring at that density rather than being packed in tighter.
+        outerRadius = MathF.Max(18f, MathF.Sqrt(16f + (enemies / (RingDensity * MathF.PI))));
         live = new List<Enemy>(enemies);
         engine.MakeCurrent();
         engine.RegisterScene(new SceneRecipe(MainSceneBuilder.SceneName, s => scene = MainSceneBuilder.Build(s)));
         engine.LoadSceneNow(MainSceneBuilder.SceneName);
+        if (libraryCrowd)
+        {
+            engine.Physics.SetCrowdLayer(GameLayers.Enemy, false);
+            engine.Physics.SetLayerCollision(GameLayers.Enemy, GameLayers.Enemy, true);
+        }
 
         // The first frame sets every level to 0; the skills are raised after it.
         engine.Tick(Frame);
@@ -108,7 +124,7 @@ public sealed class LoadRun
             enemy._hp = ToughHp;
             copy.Transform.SetParent(Scene.Spawner._enemyRoot, worldPositionStays: true);
             float angle = placement.Range(0f, MathF.Tau);
-            float radius = placement.Range(4f, 18f);
+            float radius = placement.Range(4f, outerRadius);
             copy.Transform.Position = centre + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
             copy.SetActive(true);
             live.Add(enemy);

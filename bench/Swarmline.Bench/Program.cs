@@ -1,6 +1,7 @@
 namespace Swarmline.Bench;
 
-/// <summary>Benchmarks. Each prints `name key=value …` lines so results can be compared by script.</summary>
+/// <summary>Benchmarks. Each prints `name key=value …` lines so results can be compared by script.
+/// Options follow the name (<c>load --enemies 10000</c>, <c>render --enemies 10000</c>, <c>load --baseline</c>).</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,21 +14,22 @@ public static class Program
             return FrameShots.Run(args.Skip(1).ToArray());
         }
 
-        var cases = new Dictionary<string, Action>(StringComparer.Ordinal)
+        var options = new BenchArgs(args.Length > 1 ? args[1..] : []);
+        var cases = new Dictionary<string, Action<BenchArgs>>(StringComparer.Ordinal)
         {
-            ["engine"] = EngineBench.Run,
-            ["crowd"] = CrowdBench.Run,
-            ["physics"] = PhysicsBench.Run,
+            ["engine"] = static _ => EngineBench.Run(),
+            ["crowd"] = static _ => CrowdBench.Run(),
+            ["physics"] = static _ => PhysicsBench.Run(),
             ["render"] = RenderBench.Run,
             ["load"] = LoadBench.Run,
-            ["balance"] = () => BalanceBench.Run(args.Skip(1).ToArray()),
+            ["balance"] = _ => BalanceBench.Run(args.Skip(1).ToArray()),
         };
 
         if (which == "all")
         {
             foreach (var run in cases.Values)
             {
-                run();
+                run(options);
             }
 
             return 0;
@@ -39,7 +41,16 @@ public static class Program
             return 2;
         }
 
-        selected();
+        try
+        {
+            selected(options);
+        }
+        catch (ArgumentException bad)
+        {
+            Console.Error.WriteLine(bad.Message);
+            return 2;
+        }
+
         return Environment.ExitCode;
     }
 }

@@ -14,7 +14,7 @@ using Transform = Swarmline.Platform.Scenes.Transform;
 namespace Swarmline.Bench;
 
 /// <summary>
-/// The renderer under a crowded frame: 2,000 enemies (some frozen, some dying), 300 bullets,
+/// The renderer under a crowded frame: 2,000 enemies (or <c>--enemies N</c>; some frozen, some dying), 300 bullets,
 /// 100 effects and a small HUD, drawn in a 1280 × 720 window without vsync or frame cap.
 /// cpu_ms is the time spent in the renderer's own code per frame (building, sorting and issuing
 /// the draws); fps is whole frames including the GPU's work, which on a machine without a GPU is
@@ -22,14 +22,15 @@ namespace Swarmline.Bench;
 /// </summary>
 public static class RenderBench
 {
-    private const int Enemies = 2000;
+    private const int DefaultEnemies = 2000;
     private const int Bullets = 300;
     private const int Effects = 100;
     private const int WarmupFrames = 60;
     private const int Frames = 300;
 
-    public static void Run()
+    public static void Run(BenchArgs options)
     {
+        int enemies = options.Int("enemies", DefaultEnemies);
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) != null)
         {
             Console.WriteLine("render skipped=no_display (run under xvfb-run -a)");
@@ -37,8 +38,8 @@ public static class RenderBench
         }
 
         var engine = new Engine(new EngineOptions { Log = new Log(Console.Error, capture: false) });
-        var movers = new List<Transform>(Enemies + Bullets);
-        engine.RegisterScene(new SceneRecipe("RenderBench", scene => Build(scene, movers)));
+        var movers = new List<Transform>(enemies + Bullets);
+        engine.RegisterScene(new SceneRecipe("RenderBench", scene => Build(scene, movers, enemies)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Swarmline render bench");
@@ -78,10 +79,10 @@ public static class RenderBench
         double cpuMs = renderTicks * 1000.0 / Stopwatch.Frequency / Frames;
         double fps = Frames / wall.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render enemies={Enemies} bullets={Bullets} effects={Effects} drawn={drawn} cpu_ms={cpuMs:F3} fps={fps:F1} alloc_bytes_per_frame={allocated / (double)Frames:F1}"));
+            $"render enemies={enemies} bullets={Bullets} effects={Effects} drawn={drawn} cpu_ms={cpuMs:F3} fps={fps:F1} alloc_bytes_per_frame={allocated / (double)Frames:F1}"));
     }
 
-    private static void Build(Scene scene, List<Transform> movers)
+    private static void Build(Scene scene, List<Transform> movers, int enemies)
     {
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>();
@@ -103,7 +104,7 @@ public static class RenderBench
 
         // Deterministic spread over the visible 28 × 16 units, so nothing is culled away.
         var chance = scene.Engine.Chance;
-        for (int i = 0; i < Enemies; i++)
+        for (int i = 0; i < enemies; i++)
         {
             var enemy = new SceneObject("Enemy");
             enemy.Transform.LocalPosition = new Vector3(chance.Range(-13.5f, 13.5f), chance.Range(-7.5f, 7.5f), 0f);

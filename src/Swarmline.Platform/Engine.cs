@@ -98,6 +98,9 @@ public sealed partial class Engine
     /// <summary>The sound effects the game has registered, which the host turns into clips.</summary>
     public SoundBank Sounds { get; } = new();
 
+    /// <summary>The soundtrack's layers and the levels the game wants them at; the host plays them.</summary>
+    public MusicMix Music { get; } = new();
+
     /// <summary>Set by <see cref="Quit"/>: the host ends the program after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 

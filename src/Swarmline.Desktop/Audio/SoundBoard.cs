@@ -7,8 +7,9 @@ namespace Swarmline.Desktop.Audio;
 /// <summary>
 /// The window's sound player: every sound of the engine's <see cref="SoundBank"/> made into a clip
 /// once, at start-up (a key registered later on its first play), with a few voices each so rapid
-/// repeats (shots) overlap instead of cutting each other off. Without an audio device it logs one
-/// line and stays silent.
+/// repeats (shots) overlap instead of cutting each other off. Its volume is the effects' own: each
+/// voice is played at it, and the device's master volume stays full so the music keeps its own.
+/// Without an audio device it logs one line and stays silent.
 /// </summary>
 internal sealed class SoundBoard : ISoundPlayer, IDisposable
 {
@@ -47,7 +48,7 @@ internal sealed class SoundBoard : ISoundPlayer, IDisposable
             Load(key);
         }
 
-        Raylib.SetMasterVolume(masterVolume);
+        Raylib.SetMasterVolume(1f);
     }
 
     public bool IsAudible => ready;
@@ -58,10 +59,6 @@ internal sealed class SoundBoard : ISoundPlayer, IDisposable
         set
         {
             masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            if (ready)
-            {
-                Raylib.SetMasterVolume(masterVolume);
-            }
         }
     }
 
@@ -83,7 +80,7 @@ internal sealed class SoundBoard : ISoundPlayer, IDisposable
         }
 
         var voice = set.Next();
-        Raylib.SetSoundVolume(voice, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f);
+        Raylib.SetSoundVolume(voice, (float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f) * masterVolume);
         Raylib.SetSoundPitch(voice, float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f);
         Raylib.PlaySound(voice);
     }

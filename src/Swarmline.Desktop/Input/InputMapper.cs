@@ -26,6 +26,7 @@ internal sealed class InputMapper
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
         (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three),
         (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+        (Key.R, KeyboardKey.R), (Key.X, KeyboardKey.X), (Key.B, KeyboardKey.B),
     ];
 
     // Further keys that count as one of the above: the keypad's digits and Enter.

@@ -20,7 +20,7 @@ internal static class GameSetup
         string first = options.Scene ?? FirstGameScene;
         if (!engine.HasScene(first))
         {
-            error = $"There is no scene named '{first}'.";
+            error = $"There is no scene named '{first}'; the scenes are {LobbySceneBuilder.SceneName}, {MainSceneBuilder.SceneName} and {BridgeSceneBuilder.SceneName}.";
             return null;
         }
 

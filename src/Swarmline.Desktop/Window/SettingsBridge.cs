@@ -1,12 +1,13 @@
 using Raylib_cs;
+using Swarmline.Desktop.Audio;
 using Swarmline.Game.Settings;
 using Swarmline.Platform.Audio;
 
 namespace Swarmline.Desktop.Window;
 
 /// <summary>
-/// Carries the player's settings to the window and the sound: the master volume and fullscreen
-/// at start and whenever the settings change, and back from the host's own fullscreen keys.
+/// Carries the player's settings to the window, the sound and the music: the two volumes and
+/// fullscreen at start and whenever the settings change, and back from the host's own fullscreen keys.
 /// The settings panel saves its own changes; the bridge saves the fullscreen keys' choice as it
 /// happens and everything once more at exit.
 /// </summary>
@@ -15,14 +16,17 @@ internal sealed class SettingsBridge : IDisposable
     private readonly GameSettings settings;
     private readonly SettingsFile? file;
     private readonly ISoundPlayer sound;
+    private readonly MusicPlayer? music;
 
-    public SettingsBridge(GameSettings settings, SettingsFile? file, ISoundPlayer sound, bool forceFullscreen)
+    public SettingsBridge(GameSettings settings, SettingsFile? file, ISoundPlayer sound, MusicPlayer? music, bool forceFullscreen)
     {
         this.settings = settings;
         this.file = file;
         this.sound = sound;
+        this.music = music;
         settings.Changed += OnChanged;
         sound.MasterVolume = settings.Volume;
+        music?.Volume = settings.MusicVolume;
         if (settings.Fullscreen || forceFullscreen)
         {
             SetFullscreen(true);
@@ -57,6 +61,7 @@ internal sealed class SettingsBridge : IDisposable
     private void OnChanged(GameSettings changed)
     {
         sound.MasterVolume = changed.Volume;
+        music?.Volume = changed.MusicVolume;
         SetFullscreen(changed.Fullscreen);
     }
 }

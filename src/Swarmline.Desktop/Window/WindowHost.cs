@@ -48,17 +48,19 @@ internal static class WindowHost
 
         var sound = new SoundBoard(engine.Sounds, engine.Log);
         engine.Sound = sound;
+        var music = new MusicPlayer(engine.Music, engine.Log, sound.IsAudible);
         var renderer = new FrameRenderer(engine.Log);
-        var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, options.Fullscreen);
+        var settings = new SettingsBridge(GameSettings.Of(engine), settingsFile, sound, music, options.Fullscreen);
         try
         {
-            Loop(engine, options, firstScene, dataFolder, renderer, settings);
+            Loop(engine, options, firstScene, dataFolder, renderer, settings, music);
         }
         finally
         {
             engine.Preferences.Flush();
             settings.Dispose();
             engine.Sound = new SilentSoundPlayer();
+            music.Dispose();
             sound.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
@@ -95,7 +97,7 @@ internal static class WindowHost
         return options;
     }
 
-    private static void Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings)
+    private static void Loop(Engine engine, LaunchOptions options, string firstScene, string dataFolder, FrameRenderer renderer, SettingsBridge settings, MusicPlayer music)
     {
         var input = new InputMapper();
         var pilot = engine.GetService<PilotSeat>();
@@ -138,6 +140,7 @@ internal static class WindowHost
 
             pilot?.BeforeFrame();
             engine.Tick(dt);
+            music.Update();
             long ticked = Stopwatch.GetTimestamp();
             if (engine.Time.TargetFrameRate != targetFps && engine.Time.TargetFrameRate > 0)
             {

@@ -6,7 +6,7 @@ using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Content;
 
-/// <summary>The game's three scenes and its sounds, registered with an engine in one call.</summary>
+/// <summary>The game's three scenes, its sounds and its music, registered with an engine in one call.</summary>
 public static class GameContent
 {
     /// <summary>The scene a new game opens with.</summary>
@@ -16,6 +16,7 @@ public static class GameContent
     public static void RegisterScenes(Engine engine)
     {
         GameSounds.Register(engine);
+        Soundtrack.Register(engine);
         engine.RegisterScene(new SceneRecipe(LobbySceneBuilder.SceneName, BuildLobby));
         engine.RegisterScene(new SceneRecipe(MainSceneBuilder.SceneName, static scene => MainSceneBuilder.Build(scene)));
         engine.RegisterScene(new SceneRecipe(BridgeSceneBuilder.SceneName, static scene => BridgeSceneBuilder.Build(scene)));

@@ -11,8 +11,9 @@ namespace Swarmline.Game.Enemies;
 /// for <see cref="_windUp"/> seconds, then rushes along exactly that line at
 /// <see cref="_dashSpeed"/>, then stands for <see cref="_recover"/> seconds before it approaches
 /// again. The line is fixed when it is shown: a player who steps off it is missed. During the dash
-/// every frame asks the body for the next point on the line, so a shove from the crowd is taken
-/// back at once; during the wind-up it is held on its mark the same way. A freeze or death ends the
+/// every frame asks the body for the next point on the line (at most two frames' worth of dash
+/// away, so a body the crowd held back catches up at a push rather than a leap), so a shove from
+/// the crowd is taken back; during the wind-up it is held on its mark the same way. A freeze or death ends the
 /// charge where it stands.
 /// </summary>
 public sealed class EnemyCharge : Component, IFrameUpdate
@@ -88,7 +89,7 @@ public sealed class EnemyCharge : Component, IFrameUpdate
                 break;
             case ChargePhase.Dash:
                 travelled = MathF.Min(_dashLength, travelled + (_dashSpeed * dt));
-                MoveTo(start + (heading * travelled));
+                MoveToward(start + (heading * travelled), _dashSpeed * dt * 2f);
                 if (travelled >= _dashLength)
                 {
                     Phase = ChargePhase.Recover;
@@ -139,6 +140,16 @@ public sealed class EnemyCharge : Component, IFrameUpdate
         timer = _coolDown;
         _line.Enabled = false;
         _enemy._currentSpeed = _enemy._speed;
+    }
+
+    // A body the crowd holds back follows its point at no more than `most` a frame, so it pushes
+    // through at a dash's pace instead of being flung at the point in one step.
+    private void MoveToward(Vector2 point, float most)
+    {
+        var at = _enemy._rigidBody?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+        var gap = point - at;
+        float length = gap.Length();
+        MoveTo(length > most ? at + (gap * (most / length)) : point);
     }
 
     private void MoveTo(Vector2 point)

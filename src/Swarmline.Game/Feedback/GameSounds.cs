@@ -20,6 +20,8 @@ public static class GameSounds
     public static readonly SoundKey Pickup = new("Pickup");
     public static readonly SoundKey LevelUp = new("LevelUp");
     public static readonly SoundKey Button = new("Button");
+    public static readonly SoundKey BossWarning = new("BossWarning");
+    public static readonly SoundKey Milestone = new("Milestone");
 
     private const uint NoiseSeed = 0x9E3779B9u;
 
@@ -35,6 +37,8 @@ public static class GameSounds
         bank.Register(Pickup, MakePickup);
         bank.Register(LevelUp, MakeLevelUp);
         bank.Register(Button, MakeButton);
+        bank.Register(BossWarning, MakeBossWarning);
+        bank.Register(Milestone, MakeMilestone);
     }
 
     private static float[] MakeShot(SynthNoise noise) => Finish(Render(0.09f, (t, k) =>
@@ -94,6 +98,26 @@ public static class GameSounds
             float local = t - (index * step);
             float tail = index == notes.Length - 1 ? 3f : 9f;
             return Triangle(t * notes[index]) * 0.5f * MathF.Exp(-local * tail) * MathF.Min(1f, local * 400f);
+        }));
+    }
+
+    // Two low horns a fifth apart, throbbing, swelling in and out: something big is coming.
+    private static float[] MakeBossWarning() => Finish(Render(0.95f, (t, k) =>
+        ((Saw(t * 110f) + (Saw(t * 164.81f) * 0.7f) + (Saw(t * 110.6f) * 0.5f)) * 0.3f
+            * Swell(k) * (0.6f + (0.4f * MathF.Sin(MathF.Tau * 5f * t))))));
+
+    // A bright rising major arpeggio that rings on its last note.
+    private static float[] MakeMilestone()
+    {
+        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f];
+        const float step = 0.09f;
+        return Finish(Render(0.95f, (t, _) =>
+        {
+            int index = Math.Min(notes.Length - 1, (int)(t / step));
+            float local = t - (index * step);
+            float tail = index == notes.Length - 1 ? 3f : 8f;
+            float tone = (Triangle(t * notes[index]) * 0.6f) + (Square(t * notes[index]) * 0.15f);
+            return tone * MathF.Exp(-local * tail) * MathF.Min(1f, local * 400f);
         }));
     }
 }

@@ -1,4 +1,5 @@
 using Swarmline.Game.Enemies;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Localization;
 using Swarmline.Platform.Events;
 using Swarmline.Platform.Scenes;
@@ -32,6 +33,7 @@ public sealed class BossWarning : Component, IFrameUpdate, IEventListener<BossEv
         if (e.Kind == BossEventKind.Announced)
         {
             _title.Content = Strings.Of(Engine)[e.Title];
+            Engine.Sound.Play(GameSounds.BossWarning, 0.9f);
             shownFor = 0f;
             _group.Alpha = 1f;
             _panel.SetActive(true);

@@ -67,5 +67,6 @@ public sealed class SurvivedBanner : Component, IFrameUpdate
         _results.Content = table.Format(UiText.SurvivedResults, _run._playerLevel, _stats.Kills, _run._currentHeart);
         _group.Alpha = 1f;
         _panel.SetActive(true);
+        Engine.Sound.Play(GameSounds.Milestone, 0.9f);
     }
 }

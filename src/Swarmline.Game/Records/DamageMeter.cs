@@ -11,14 +11,16 @@ namespace Swarmline.Game.Records;
 /// The run's damage by source: every point an enemy loses is added to the source that dealt it
 /// (<see cref="DamageDealtEvent"/>), with the run time at which each source came into the run (the
 /// main gun at once, the others with the first level of their ability) and the damage of the last
-/// <see cref="WindowSeconds"/> seconds for a live figure per second. It reads the run clock of
+/// <see cref="WindowSeconds"/> seconds for a live figure per second. Ranked by total for the
+/// records, by the live figure for the meter on screen. It reads the run clock of
 /// <see cref="_stats"/> (game time while the player lives) and changes nothing the game reads.
 /// Recording a hit is a few array writes: nothing is allocated once the meter exists.
 /// </summary>
 public sealed class DamageMeter : MonoSingleton<DamageMeter>, IFrameUpdate, IEventListener<DamageDealtEvent>
 {
-    /// <summary>Seconds of run time the live figure per second looks back over.</summary>
-    public const int WindowSeconds = 5;
+    /// <summary>Seconds of run time the live figure per second looks back over: longer than the
+    /// cycle of every timed skill, so a salvo every few seconds reads as a steady figure.</summary>
+    public const int WindowSeconds = 10;
 
     private const int Sources = (int)DamageSource.Count;
 
@@ -63,36 +65,37 @@ public sealed class DamageMeter : MonoSingleton<DamageMeter>, IFrameUpdate, IEve
     /// the source came later): the live figure.</summary>
     public double RecentPerSecond(DamageSource source)
     {
-        long sum = 0;
-        int row = (int)source * WindowSeconds;
-        for (int i = 0; i < WindowSeconds; i++)
-        {
-            sum += window[row + i];
-        }
-
         // The window holds the current second so far and the whole seconds before it.
         double span = (WindowSeconds - 1) + (Now - Math.Floor(Now));
-        return PerSecond(sum, Math.Min(span, OwnedSeconds(source)));
+        return PerSecond(Recent(source), Math.Min(span, OwnedSeconds(source)));
     }
+
+    /// <summary>
+    /// Fills <paramref name="ranking"/> with the sources that dealt damage in the last
+    /// <see cref="WindowSeconds"/> seconds, most per second first, and returns how many it wrote.
+    /// </summary>
+    public int RankRecent(Span<DamageSource> ranking) => Rank(ranking, recent: true);
 
     /// <summary>
     /// Fills <paramref name="ranking"/> with the sources that have dealt damage, most first (ties in
     /// source order), and returns how many it wrote; it writes at most the span's length.
     /// </summary>
-    public int Rank(Span<DamageSource> ranking)
+    public int Rank(Span<DamageSource> ranking) => Rank(ranking, recent: false);
+
+    private int Rank(Span<DamageSource> ranking, bool recent)
     {
         int count = 0;
         for (int s = 0; s < Sources; s++)
         {
-            long total = totals[s];
-            if (total <= 0)
+            double value = Standing((DamageSource)s, recent);
+            if (value <= 0)
             {
                 continue;
             }
 
             // Insertion into a short sorted run: at most fifteen sources.
             int at = count < ranking.Length ? count : ranking.Length;
-            while (at > 0 && totals[(int)ranking[at - 1]] < total)
+            while (at > 0 && Standing(ranking[at - 1], recent) < value)
             {
                 at--;
             }
@@ -192,6 +195,20 @@ public sealed class DamageMeter : MonoSingleton<DamageMeter>, IFrameUpdate, IEve
     }
 
     private static double PerSecond(long amount, double seconds) => seconds > 0 ? amount / seconds : 0;
+
+    private double Standing(DamageSource source, bool recent) => recent ? RecentPerSecond(source) : totals[(int)source];
+
+    private long Recent(DamageSource source)
+    {
+        long sum = 0;
+        int row = (int)source * WindowSeconds;
+        for (int i = 0; i < WindowSeconds; i++)
+        {
+            sum += window[row + i];
+        }
+
+        return sum;
+    }
 
     private void OnLevelChanged(AbilityType type, int level)
     {

@@ -3,20 +3,28 @@ using Swarmline.Game.Localization;
 namespace Swarmline.Game.Settings;
 
 /// <summary>
-/// The player's settings: master volume, fullscreen, screen shake, damage numbers and the language
-/// of the interface. One instance
+/// The player's settings: the volume of the sound effects and of the music, fullscreen, screen
+/// shake, damage numbers, the damage meter and the language of the interface. One instance
 /// lives for the whole program (an engine service), so every scene sees the same values; the host
-/// applies volume and fullscreen when <see cref="Changed"/> fires.
+/// applies the volumes and fullscreen when <see cref="Changed"/> fires.
 /// </summary>
 public sealed class GameSettings
 {
     private float volume = 0.8f;
+    private float musicVolume = 0.6f;
 
-    /// <summary>Master volume 0..1.</summary>
+    /// <summary>Volume of the sound effects, 0..1.</summary>
     public float Volume
     {
         get => volume;
         set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+    }
+
+    /// <summary>Volume of the music, 0..1, apart from the effects'.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : musicVolume;
     }
 
     public bool Fullscreen { get; set; }
@@ -24,6 +32,9 @@ public sealed class GameSettings
     public bool ScreenShake { get; set; } = true;
 
     public bool DamageNumbers { get; set; } = true;
+
+    /// <summary>The small live meter of the run's damage by source; off until the player asks for it.</summary>
+    public bool DamageMeter { get; set; }
 
     /// <summary>The language of the interface; texts only, it never touches the game.</summary>
     public Language Language { get; set; }

@@ -38,7 +38,7 @@ public sealed class SettingsFile
 
     public static byte[] Serialize(GameSettings settings)
     {
-        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language));
+        var record = new Stored(FormatVersion, settings.Volume, settings.Fullscreen, settings.ScreenShake, settings.DamageNumbers, CodeOf(settings.Language), settings.DamageMeter, settings.MusicVolume);
         return JsonSerializer.SerializeToUtf8Bytes(record, StoredContext.Default.Stored);
     }
 
@@ -67,13 +67,20 @@ public sealed class SettingsFile
             throw new InvalidDataException($"volume {volume} is outside 0..1");
         }
 
+        if (stored.musicVolume is { } music && (!float.IsFinite(music) || music < 0f || music > 1f))
+        {
+            throw new InvalidDataException($"music volume {music} is outside 0..1");
+        }
+
         var defaults = new GameSettings();
         return new GameSettings
         {
             Volume = stored.volume ?? defaults.Volume,
+            MusicVolume = stored.musicVolume ?? defaults.MusicVolume,
             Fullscreen = stored.fullscreen ?? defaults.Fullscreen,
             ScreenShake = stored.screenShake ?? defaults.ScreenShake,
             DamageNumbers = stored.damageNumbers ?? defaults.DamageNumbers,
+            DamageMeter = stored.damageMeter ?? defaults.DamageMeter,
             Language = stored.language switch
             {
                 "en" => Language.English,

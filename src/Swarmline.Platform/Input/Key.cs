@@ -31,5 +31,8 @@ public enum Key
     D3,
     LeftShift,
     RightShift,
+    R,
+    X,
+    B,
     Count,
 }

@@ -16,8 +16,19 @@ internal struct BodyEntry
     /// <summary>The body's position as the last step began (after a teleport, before the motion).</summary>
     public Vector2 StepStart;
 
-    /// <summary>Set while the step carries the body to a <see cref="RigidBody2D.MovePosition"/> target.</summary>
+    /// <summary>Set while the step carries the body by a velocity of its own (to a
+    /// <see cref="RigidBody2D.MovePosition"/> target, or by the crowd's correction).</summary>
     public bool IsCarrying;
+
+    /// <summary>Set while the step carries the body to a <see cref="RigidBody2D.MovePosition"/> target.</summary>
+    public bool HasMoveTarget;
+
+    /// <summary>The crowd's correction of this body in the last step that it touched anything (see <see cref="CrowdPass"/>).</summary>
+    public Vector2 CrowdPush;
+
+    /// <summary>Set while the crowd pass keeps the library body switched off (far from any obstacle,
+    /// the pass moves it itself).</summary>
+    public bool OutOfLibrary;
 
     /// <summary>The body's own velocity, put back after a carrying step.</summary>
     public Vector2 SavedVelocity;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -13,21 +14,29 @@ namespace Swarmline.Platform.Physics;
 /// </summary>
 internal sealed partial class LibraryAdapter
 {
-    /// <summary>Before the step: every body and solid takes over what was written since the last one.</summary>
-    public void SyncIn(float seconds)
+    /// <summary>Before the step: every body and solid takes over what was written since the last
+    /// one; then the crowd on <paramref name="crowdLayers"/> is kept apart.</summary>
+    public void SyncIn(float seconds, uint crowdLayers)
     {
         for (int layer = 0; layer < solidsByLayer.Length; layer++)
         {
             solidsByLayer[layer].Clear();
         }
 
-        SyncBodiesIn(seconds);
+        crowd.Begin();
+        crowdStep++;
+        SyncBodiesIn(seconds, crowdLayers);
         RefreshOwnBodies();
+        if (crowd.Count > 0)
+        {
+            SeparateCrowd(seconds, crowdLayers);
+        }
     }
 
-    /// <summary>After the step: transforms follow the bodies.</summary>
+    /// <summary>After the step: transforms follow the bodies, and the crowd is indexed where it ended.</summary>
     public void SyncOut()
     {
+        IndexCrowd();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -45,10 +54,12 @@ internal sealed partial class LibraryAdapter
                 entry.IsCarrying = false;
 
                 // Float noise of velocity × time must not keep an unobstructed body off the point.
-                if (Vector2.DistanceSquared(p, rb.Target) < 1e-8f)
+                if (entry.HasMoveTarget && Vector2.DistanceSquared(p, rb.Target) < 1e-8f)
                 {
                     p = rb.Target;
                 }
+
+                entry.HasMoveTarget = false;
 
                 body.LinearVelocity = PhysicsWorld.ToAether(entry.SavedVelocity);
             }
@@ -81,7 +92,7 @@ internal sealed partial class LibraryAdapter
         }
     }
 
-    private void SyncBodiesIn(float seconds)
+    private void SyncBodiesIn(float seconds, uint crowdLayers)
     {
         float inverse = 1f / seconds;
         for (int i = 0; i < bodies.Count; i++)
@@ -133,6 +144,7 @@ internal sealed partial class LibraryAdapter
                 }
 
                 entry.StepStart = entry.SyncedPosition;
+                JoinCrowd(rb, ref entry, seconds, crowdLayers);
                 continue;
             }
 
@@ -149,8 +161,157 @@ internal sealed partial class LibraryAdapter
             entry.StepStart = PhysicsWorld.FromAether(from);
             entry.SavedVelocity = PhysicsWorld.FromAether(body.LinearVelocity);
             entry.IsCarrying = true;
+            entry.HasMoveTarget = true;
             body.LinearVelocity = new AVector2((target.X - from.X) * inverse, (target.Y - from.Y) * inverse);
+            JoinCrowd(rb, ref entry, seconds, crowdLayers);
         }
+    }
+
+    /// <summary>A dynamic body with a solid circle on a crowd layer joins this step's crowd, with the
+    /// centre it would reach in the step. A body the pass took out of the library that no longer
+    /// belongs to the crowd goes back in.</summary>
+    private void JoinCrowd(RigidBody2D rb, ref BodyEntry entry, float seconds, uint crowdLayers)
+    {
+        if (!JoinsCrowd(rb, ref entry, seconds, crowdLayers) && entry.OutOfLibrary)
+        {
+            entry.OutOfLibrary = false;
+            rb.Body!.Enabled = true;
+        }
+    }
+
+    private bool JoinsCrowd(RigidBody2D rb, ref BodyEntry entry, float seconds, uint crowdLayers)
+    {
+        if (crowdLayers == 0 || rb.BodyType != BodyType.Dynamic)
+        {
+            return false;
+        }
+
+        var colliders = rb.Colliders;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            ref var solid = ref solids[colliders[c].Handle];
+            if (solid.Fixture == null || !solid.Local.IsCircle || (crowdLayers & (1u << solid.RegisteredLayer)) == 0)
+            {
+                continue;
+            }
+
+            var body = rb.Body!;
+            var ahead = PhysicsWorld.FromAether(body.Position) + (PhysicsWorld.FromAether(body.LinearVelocity) * seconds);
+            var center = solid.Local.Center == Vector2.Zero ? ahead : solid.Local.Place(ahead, entry.SyncedRotation).Center;
+            solid.CrowdStep = crowdStep;
+            solid.CrowdIndex = crowd.AddMember(rb, colliders[c], center, entry.CrowdPush, solid.Local.Radius, body.Mass);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The crowd's obstacles (solids on the layers it meets, where they will be after the
+    /// step) are gathered and the crowd is kept apart. A member near an obstacle is in the library
+    /// and moves by velocity, its correction added; any other is taken out of the library and put
+    /// where the pass says, so the library neither solves nor sorts it.</summary>
+    private void SeparateCrowd(float seconds, uint crowdLayers)
+    {
+        uint met = 0;
+        for (uint rest = crowdLayers; rest != 0; rest &= rest - 1)
+        {
+            met |= physics.LayersMetBy(BitOperations.TrailingZeroCount(rest));
+        }
+
+        for (uint rest = met & ~crowdLayers; rest != 0; rest &= rest - 1)
+        {
+            var layerSolids = solidsByLayer[BitOperations.TrailingZeroCount(rest)];
+            for (int i = 0; i < layerSolids.Count; i++)
+            {
+                crowd.AddObstacle(PredictedShapeOf(layerSolids[i], seconds));
+            }
+        }
+
+        crowd.Solve();
+        float inverse = 1f / seconds;
+        for (int m = 0; m < crowd.Count; m++)
+        {
+            var rb = crowd.OwnerOf(m);
+            ref var entry = ref bodyEntries[rb.Handle];
+            var correction = crowd.CorrectionOf(m, out bool touched);
+            entry.CrowdPush = touched ? correction : Vector2.Zero;
+            var body = rb.Body!;
+            bool leaves = !crowd.IsNear(m) && CanLeaveLibrary(rb);
+            if (leaves != entry.OutOfLibrary)
+            {
+                entry.OutOfLibrary = leaves;
+                body.Enabled = !leaves;
+            }
+
+            if (correction == Vector2.Zero && !leaves)
+            {
+                continue;
+            }
+
+            if (!entry.IsCarrying)
+            {
+                entry.IsCarrying = true;
+                entry.SavedVelocity = PhysicsWorld.FromAether(body.LinearVelocity);
+            }
+
+            if (leaves)
+            {
+                // Out of the library the body is simply put where the step would have taken it.
+                var to = crowd.CenterOf(m);
+                body.SetTransform(new AVector2(to.X, to.Y), body.Rotation);
+            }
+            else
+            {
+                body.LinearVelocity += PhysicsWorld.ToAether(correction * inverse);
+            }
+        }
+    }
+
+    /// <summary>After the step: the members' centres are indexed for triggers and queries.</summary>
+    private void IndexCrowd()
+    {
+        for (int m = 0; m < crowd.Count; m++)
+        {
+            var rb = crowd.OwnerOf(m);
+            var collider = crowd.IndexedCollider(m);
+            var body = rb.Body!;
+            var at = PhysicsWorld.FromAether(body.Position);
+            ref var solid = ref solids[collider.Handle];
+            crowd.SetFinalCenter(m, solid.Local.Center == Vector2.Zero ? at : solid.Local.Place(at, body.Rotation * PhysicsWorld.RadiansToDegrees).Center);
+        }
+
+        crowd.IndexFinal();
+    }
+
+    /// <summary>Only a body whose one solid is its crowd circle, centred on it, may leave the library:
+    /// anything else it carries would stop meeting the world.</summary>
+    private bool CanLeaveLibrary(RigidBody2D rb)
+    {
+        var colliders = rb.Colliders;
+        int solidCount = 0;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            ref var solid = ref solids[colliders[c].Handle];
+            if (solid.Fixture != null)
+            {
+                solidCount++;
+                if (solidCount > 1 || solid.Local.Center != Vector2.Zero)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A solid's shape where its body's velocity for the step takes it.</summary>
+    private WorldShape PredictedShapeOf(Collider2D collider, float seconds)
+    {
+        var fixture = solids[collider.Handle].Fixture!;
+        var body = fixture.Body;
+        var ahead = PhysicsWorld.FromAether(body.Position) + (PhysicsWorld.FromAether(body.LinearVelocity) * seconds);
+        return solids[collider.Handle].Local.Place(ahead, body.Rotation * PhysicsWorld.RadiansToDegrees);
     }
 
     /// <summary>Solids with bodies of their own: changes, and following their transforms.</summary>

@@ -21,6 +21,7 @@ internal sealed partial class LibraryAdapter
 
     private readonly PhysicsWorld physics;
     private readonly ReportDispatcher reports;
+    private readonly CrowdPass crowd;
     private readonly World world;
     private readonly SlotList<RigidBody2D> bodies;
     private readonly SlotList<Collider2D> ownBodySolids;
@@ -34,12 +35,14 @@ internal sealed partial class LibraryAdapter
     private BodyEntry[] bodyEntries = new BodyEntry[64];
     private int bodyHandlesIssued;
     private int bodyCount;
+    private int crowdStep;
     private SolverIterations iterations;
 
-    public LibraryAdapter(PhysicsWorld physics, ReportDispatcher reports, int capacity)
+    public LibraryAdapter(PhysicsWorld physics, ReportDispatcher reports, CrowdPass crowd, int capacity)
     {
         this.physics = physics;
         this.reports = reports;
+        this.crowd = crowd;
         solids = new SolidEntry[capacity];
         bodies = new SlotList<RigidBody2D>((rb, index) => bodyEntries[rb.Handle].Index = index);
         ownBodySolids = new SlotList<Collider2D>((c, index) => solids[c.Handle].OwnIndex = index);
@@ -88,6 +91,18 @@ internal sealed partial class LibraryAdapter
 
     public void QuerySolids(QueryReportFixtureDelegate callback, ref AABB aabb) => world.QueryAABB(callback, ref aabb);
 
+    /// <summary>Whether the solid was a crowd member in the last step: the crowd's index finds it,
+    /// not the library (which it may have left).</summary>
+    public bool IsCrowdMember(Collider2D solid) => solids[solid.Handle].CrowdStep == crowdStep && crowdStep > 0;
+
+    /// <summary>The crowd members whose centres ended the last step in the box (grown by the largest
+    /// member radius); the visitor reads each one's collider from <see cref="CrowdMember"/>.</summary>
+    public void VisitCrowd<TVisitor>(in AABB aabb, ref TVisitor visitor)
+        where TVisitor : struct, ICellVisitor =>
+        crowd.VisitFinal(aabb.LowerBound.X, aabb.LowerBound.Y, aabb.UpperBound.X, aabb.UpperBound.Y, ref visitor);
+
+    public Collider2D CrowdMember(int member) => crowd.IndexedCollider(member);
+
     /// <summary>Before a step: the lists close the holes that removals left.</summary>
     public void Compact()
     {
@@ -95,7 +110,15 @@ internal sealed partial class LibraryAdapter
         ownBodySolids.Compact();
     }
 
-    public void StepWorld(float seconds) => world.Step(seconds, ref iterations);
+    /// <summary>Time spent in the library's step, in stopwatch ticks, summed over steps (for benchmarks).</summary>
+    public long LibraryTicks { get; set; }
+
+    public void StepWorld(float seconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        world.Step(seconds, ref iterations);
+        LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
 
     public static RigidBody2D? FindBody(Collider2D collider)
     {
@@ -201,6 +224,7 @@ internal sealed partial class LibraryAdapter
         fixture.Friction = 0f;
         fixture.Restitution = 0f;
         fixture.CollisionCategories = LayerCategory(entry.RegisteredLayer);
+        fixture.CollidesWith = (Category)physics.LayersMetBy(entry.RegisteredLayer);
         fixture.Tag = collider;
         entry.Fixture = fixture;
         entry.Local = local;
@@ -310,8 +334,10 @@ internal sealed partial class LibraryAdapter
     }
 
     /// <summary>A solid fixture carries its layer as its one category bit, so that a query can pass
-    /// over fixtures of layers it does not meet without reaching their colliders. Every fixture
-    /// still collides with every category: which layers meet is the contact filter's business.</summary>
+    /// over fixtures of layers it does not meet without reaching their colliders, and collides with
+    /// the layers its layer meets, so that the library's broad phase drops a pair that never meets
+    /// (a crowd with itself) before it becomes a contact. The contact filter still looks at the
+    /// layers as they are now.</summary>
     private static Category LayerCategory(int layer) => (Category)(1u << layer);
 
     private int AllocateBodyHandle()
@@ -338,18 +364,19 @@ internal sealed partial class LibraryAdapter
         }
     }
 
-    /// <summary>Makes the library look at the fixture's contacts again through the layer filter.</summary>
+    /// <summary>Makes the library look at the fixture's contacts again with the layers its layer meets now.</summary>
     private void Refilter(Collider2D collider)
     {
-        var fixture = solids[collider.Handle].Fixture;
+        ref var entry = ref solids[collider.Handle];
+        var fixture = entry.Fixture;
         if (fixture == null)
         {
             return;
         }
 
-        var with = fixture.CollidesWith;
+        // Set through none, so that the library looks again even if the layers met are the same.
         fixture.CollidesWith = Category.None;
-        fixture.CollidesWith = with;
+        fixture.CollidesWith = (Category)physics.LayersMetBy(entry.RegisteredLayer);
     }
 
     private bool ShouldCollide(Fixture a, Fixture b) =>
@@ -400,7 +427,9 @@ internal sealed partial class LibraryAdapter
             RetireFixture(fixtures[fixtures.Count - 1]);
         }
 
-        world.Remove(body);
+        // A spare stays in the library's world, switched off: taking a body out of the world walks
+        // the world's whole body list, so a crowd that comes and goes would pay for its size.
+        body.Enabled = false;
         spareBodies.Push(body);
     }
 
@@ -436,7 +465,9 @@ internal sealed partial class LibraryAdapter
         {
             for (int i = 0; i < BodyBatch; i++)
             {
-                spareBodies.Push(new Body());
+                var spare = new Body { Enabled = false };
+                world.Add(spare);
+                spareBodies.Push(spare);
             }
         }
 
@@ -449,7 +480,7 @@ internal sealed partial class LibraryAdapter
         body.SleepingAllowed = true;
         body.LinearVelocity = AVector2.Zero;
         body.AngularVelocity = 0f;
-        world.Add(body);
+        body.Enabled = true;
         body.SetTransform(ref position, radians);
         return body;
     }

@@ -47,6 +47,7 @@ public sealed class PhysicsWorld
     private readonly uint[] collisionMatrix = new uint[32];
     private readonly ColliderHandles handles;
     private readonly ReportDispatcher reports;
+    private readonly CrowdPass crowd = new();
     private readonly LibraryAdapter library;
     private readonly TriggerTracker triggers;
     private readonly Stack<List<Collider2D>> scratchLists = new();
@@ -56,6 +57,7 @@ public sealed class PhysicsWorld
     private int queryMask;
     private List<Collider2D>? queryResults;
     private int stepIndex;
+    private uint crowdLayers;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -63,7 +65,7 @@ public sealed class PhysicsWorld
         Array.Fill(collisionMatrix, uint.MaxValue);
         handles = new ColliderHandles(ClearRecords);
         reports = new ReportDispatcher(handles.Capacity);
-        library = new LibraryAdapter(this, reports, handles.Capacity);
+        library = new LibraryAdapter(this, reports, crowd, handles.Capacity);
         triggers = new TriggerTracker(this, library, reports, handles.Capacity);
         overlapSolidQuery = OnOverlapSolidCandidate;
         VelocityIterations = 4;
@@ -96,6 +98,23 @@ public sealed class PhysicsWorld
 
     /// <summary>Number of rigid bodies in the world (for checks and benchmarks).</summary>
     public int BodyCount => library.BodyCount;
+
+    /// <summary>Time spent in <see cref="Step"/>, in stopwatch ticks, summed over steps (for benchmarks).</summary>
+    internal long StepTicks { get; set; }
+
+    /// <summary>The part of <see cref="StepTicks"/> spent in the library's own step.</summary>
+    internal long LibraryTicks
+    {
+        get => library.LibraryTicks;
+        set => library.LibraryTicks = value;
+    }
+
+    /// <summary>The part of <see cref="StepTicks"/> spent keeping the crowd apart.</summary>
+    internal long CrowdTicks
+    {
+        get => crowd.Ticks;
+        set => crowd.Ticks = value;
+    }
 
     /// <summary>Counts components added to any object (colliders refresh their listener lists on a change).</summary>
     internal int ComponentsAdded
@@ -132,6 +151,35 @@ public sealed class PhysicsWorld
         library.RefilterLayers(a, b);
     }
 
+    /// <summary>
+    /// Makes <paramref name="layer"/> a crowd layer, or an ordinary one again. The dynamic bodies whose
+    /// solid circle collider lies on a crowd layer keep apart from each other through the world's own
+    /// crowd pass instead of the library's contacts: before each step their motion for the step is
+    /// corrected so that they do not overlap (see <see cref="CrowdPass"/>). They send each other no
+    /// reports, and the layer stops meeting itself in the collision matrix; everything else about
+    /// them (contacts and triggers with other layers, position writes) is as for any body. Thousands
+    /// of bodies so cost what a few hundred contacts would.
+    /// </summary>
+    public void SetCrowdLayer(int layer, bool crowded)
+    {
+        CheckLayer(layer);
+        if (crowded)
+        {
+            crowdLayers |= 1u << layer;
+            SetLayerCollision(layer, layer, false);
+        }
+        else
+        {
+            crowdLayers &= ~(1u << layer);
+        }
+    }
+
+    public bool IsCrowdLayer(int layer)
+    {
+        CheckLayer(layer);
+        return (crowdLayers & (1u << layer)) != 0;
+    }
+
     public bool GetLayerCollision(int a, int b)
     {
         CheckLayer(a);
@@ -156,6 +204,11 @@ public sealed class PhysicsWorld
         try
         {
             library.QuerySolids(overlapSolidQuery, ref aabb);
+            if ((crowdLayers & (uint)layerMask) != 0)
+            {
+                var visitor = new CrowdOverlap(this);
+                library.VisitCrowd(aabb, ref visitor);
+            }
         }
         finally
         {
@@ -185,6 +238,9 @@ public sealed class PhysicsWorld
 
     internal bool LayersMeet(int a, int b) => (collisionMatrix[a] & (1u << b)) != 0;
 
+    /// <summary>The crowd layers, one bit each (see <see cref="SetCrowdLayer"/>).</summary>
+    internal uint CrowdLayers => crowdLayers;
+
     /// <summary>The layers that colliders on <paramref name="layer"/> meet, one bit each.</summary>
     internal uint LayersMetBy(int layer) => collisionMatrix[layer];
 
@@ -198,16 +254,18 @@ public sealed class PhysicsWorld
     /// <summary>One fixed step: the world moves, then the reports of this step are delivered.</summary>
     internal void Step(float seconds)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         stepIndex++;
         triggers.Compact();
         library.Compact();
         reports.BeginContinueWalk(stepIndex);
-        library.SyncIn(seconds);
+        library.SyncIn(seconds, crowdLayers);
         reports.FinishContinueWalk(library);
         library.StepWorld(seconds);
         library.SyncOut();
         triggers.FindPairs(stepIndex);
         DeliverStep();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     internal void Add(Collider2D collider)
@@ -417,13 +475,35 @@ public sealed class PhysicsWorld
 
     private bool OnOverlapSolidCandidate(Fixture fixture)
     {
-        if (fixture.Tag is Collider2D other && other.IsInPhysics && LayerMask.Contains(queryMask, other.SceneObject.Layer)
+        if (fixture.Tag is Collider2D other && !library.IsCrowdMember(other))
+        {
+            ConsiderOverlap(other, fixture);
+        }
+
+        return true;
+    }
+
+    private void ConsiderOverlap(Collider2D other, Fixture fixture)
+    {
+        if (other.IsInPhysics && LayerMask.Contains(queryMask, other.SceneObject.Layer)
             && queryShape.Overlaps(library.ShapeOf(other, fixture)))
         {
             queryResults!.Add(other);
         }
+    }
 
-        return true;
+    /// <summary>A crowd member near the queried circle.</summary>
+    private readonly struct CrowdOverlap(PhysicsWorld world) : ICellVisitor
+    {
+        public void Visit(int member)
+        {
+            var other = world.library.CrowdMember(member);
+            var fixture = other.IsInPhysics ? world.library.FixtureOf(other) : null;
+            if (fixture != null)
+            {
+                world.ConsiderOverlap(other, fixture);
+            }
+        }
     }
 
     /// <summary>A cleared list for a walk that may run listeners (which may start another such walk).</summary>

@@ -28,4 +28,10 @@ internal struct SolidEntry
 
     /// <summary>Where a collider with its own body sits in the adapter's list of them.</summary>
     public int OwnIndex;
+
+    /// <summary>The step in which the collider was last a crowd member (see <see cref="CrowdPass"/>).</summary>
+    public int CrowdStep;
+
+    /// <summary>Its index among that step's crowd members.</summary>
+    public int CrowdIndex;
 }

@@ -84,6 +84,13 @@ internal sealed partial class TriggerTracker
                 library.QuerySolids(triggerSolidQuery, ref aabb);
             }
 
+            // Crowd members are found through the crowd's own index (most are not in the library).
+            if ((queryMeets & physics.CrowdLayers) != 0)
+            {
+                var visitor = new CrowdCandidate(this);
+                library.VisitCrowd(aabb, ref visitor);
+            }
+
             tree.Query(triggerTriggerQuery, ref aabb);
         }
 
@@ -176,8 +183,19 @@ internal sealed partial class TriggerTracker
             return true;
         }
 
+        if (fixture.Tag is Collider2D other && !library.IsCrowdMember(other))
+        {
+            ConsiderSolid(other, fixture);
+        }
+
+        return true;
+    }
+
+    /// <summary>The query trigger against a solid it may meet, found by the library or the crowd's index.</summary>
+    private void ConsiderSolid(Collider2D other, Fixture fixture)
+    {
         var trigger = queryTrigger!;
-        if (fixture.Tag is Collider2D other && other.IsInPhysics && physics.Meets(trigger, other))
+        if (other.IsInPhysics && physics.Meets(trigger, other))
         {
             var solid = library.ShapeOf(other, fixture);
             ref var entry = ref entries[trigger.Handle];
@@ -186,8 +204,20 @@ internal sealed partial class TriggerTracker
                 Touch(trigger, other, queryStep);
             }
         }
+    }
 
-        return true;
+    /// <summary>A crowd member near the query trigger, on a layer the trigger meets.</summary>
+    private readonly struct CrowdCandidate(TriggerTracker tracker) : ICellVisitor
+    {
+        public void Visit(int member)
+        {
+            var other = tracker.library.CrowdMember(member);
+            var fixture = other.IsInPhysics ? tracker.library.FixtureOf(other) : null;
+            if (fixture != null && (((uint)fixture.CollisionCategories & tracker.queryMeets) != 0))
+            {
+                tracker.ConsiderSolid(other, fixture);
+            }
+        }
     }
 
     private bool OnTriggerTriggerCandidate(int proxyId)

@@ -78,6 +78,55 @@ internal readonly struct WorldShape
         return (dx * dx) + (dy * dy) <= radius * radius;
     }
 
+    /// <summary>Whether a circle at <paramref name="center"/> of <paramref name="radius"/> sinks into
+    /// this shape; if so, <paramref name="outside"/> is the nearest centre at which it just touches.</summary>
+    public bool PushOut(Vector2 center, float radius, out Vector2 outside)
+    {
+        outside = center;
+        if (IsCircle)
+        {
+            var d = center - Center;
+            float reach = Radius + radius;
+            float d2 = d.LengthSquared();
+            if (d2 >= reach * reach)
+            {
+                return false;
+            }
+
+            float length = MathF.Sqrt(d2);
+            outside = Center + ((length > 1e-6f ? d / length : Vector2.UnitX) * reach);
+            return true;
+        }
+
+        var local = ToLocal(center);
+        var h = HalfExtents;
+        var nearest = new Vector2(Math.Clamp(local.X, -h.X, h.X), Math.Clamp(local.Y, -h.Y, h.Y));
+        var away = local - nearest;
+        float a2 = away.LengthSquared();
+        Vector2 pushed;
+        if (a2 > 1e-12f)
+        {
+            if (a2 >= radius * radius)
+            {
+                return false;
+            }
+
+            pushed = nearest + (away / MathF.Sqrt(a2) * radius);
+        }
+        else
+        {
+            // The centre is inside the box: out through the nearest side.
+            float toX = h.X - MathF.Abs(local.X);
+            float toY = h.Y - MathF.Abs(local.Y);
+            pushed = toX <= toY
+                ? new Vector2(MathF.CopySign(h.X + radius, local.X), local.Y)
+                : new Vector2(local.X, MathF.CopySign(h.Y + radius, local.Y));
+        }
+
+        outside = Center + (AxisX * pushed.X) + (AxisY * pushed.Y);
+        return true;
+    }
+
     /// <summary>True when this circle, moved in a straight line from <paramref name="from"/> to its
     /// centre, overlaps or touches <paramref name="other"/> anywhere on the way.</summary>
     public bool SweptOverlaps(Vector2 from, in WorldShape other)

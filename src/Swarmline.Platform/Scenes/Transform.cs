@@ -13,7 +13,9 @@ namespace Swarmline.Platform.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform?> children = [];
+    // Room for a few children from the start: an effect that attaches to an enemy mid-run then
+    // finds its list ready instead of making it.
+    private readonly List<Transform?> children = new(4);
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private float localRotation;

@@ -28,8 +28,9 @@ public sealed class FocusScope : Component
     public Action? Back { get; set; }
 
     /// <summary>Unscaled seconds after the scope opens during which confirm, back and shortcut keys
-    /// are ignored (and still taken), so a key mashed in play does not choose blindly on a popup
-    /// that just appeared.</summary>
+    /// are ignored (and still taken) and a pointer press on the scope's objects reaches none of
+    /// them, so a key mashed or a click made in play does not choose blindly on a popup that just
+    /// appeared.</summary>
     public float InputDelay { get; set; }
 
     /// <summary>The focused widget, or null before the scope has been active.</summary>

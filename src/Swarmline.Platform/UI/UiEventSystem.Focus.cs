@@ -80,7 +80,7 @@ public sealed partial class UiEventSystem
 
         FollowPointer(scope, input);
         var focused = scope.EnsureFocus();
-        bool ready = Engine.Time.UnscaledTime - scope.OpenedAt >= scope.InputDelay;
+        bool ready = IsReady(scope);
         bool back = input.WasPressed(Key.Escape) || input.WasPressed(PadButton.B);
         bool confirm = input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(PadButton.A);
         bool tab = input.WasPressed(Key.Tab);
@@ -144,6 +144,8 @@ public sealed partial class UiEventSystem
             Move(scope, focused, direction);
         }
     }
+
+    private bool IsReady(FocusScope scope) => Engine.Time.UnscaledTime - scope.OpenedAt >= scope.InputDelay;
 
     private static void Take(InputState input)
     {

@@ -40,6 +40,17 @@ public sealed partial class UiEventSystem
         pointer.IsDown = true;
         pointer.IsDragging = false;
         pointer.PressPosition = position;
+
+        // A popup that just opened under a pointer pressed in play takes nothing from it until its
+        // input delay has passed, as it takes no key: the click was meant for the game, not a choice.
+        var scope = ActiveScope;
+        if (scope != null && !IsReady(scope) && IsSelfOrAncestor(scope.SceneObject, hit))
+        {
+            pointer.PressReceiver = null;
+            pointer.DragReceiver = null;
+            return;
+        }
+
         pointer.PressReceiver = FindReceiver(hit, drag: false);
         pointer.DragReceiver = FindReceiver(hit, drag: true);
         if (pointer.PressReceiver != null)

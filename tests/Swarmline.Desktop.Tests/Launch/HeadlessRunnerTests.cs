@@ -98,6 +98,6 @@ public class HeadlessRunnerTests
         string? first = GameSetup.RegisterScenes(engine, new LaunchOptions { Scene = "Nowhere" }, out string? error);
 
         Assert.Null(first);
-        Assert.Equal("There is no scene named 'Nowhere'.", error);
+        Assert.Equal("There is no scene named 'Nowhere'; the scenes are Lobby, Main and BridgeScene.", error);
     }
 }

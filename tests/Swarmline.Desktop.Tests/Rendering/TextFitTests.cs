@@ -4,6 +4,7 @@ using Swarmline.Game.Content;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
+using Swarmline.Game.Records;
 using Swarmline.Game.Settings;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
@@ -58,6 +59,16 @@ public class TextFitTests
         t.Step();
         Check(t, problems);
 
+        // The bests at their longest: a very long run on every character.
+        var history = RunHistory.Of(t.Engine);
+        for (int c = 0; c < popup._charNames.Length; c++)
+        {
+            history.Add(new RunRecord { Character = c, Seconds = 5999, Level = 999, Kills = 9_999_999 });
+            popup.OnClickSelectHero(c);
+            t.Step();
+            Check(t, problems);
+        }
+
         Assert.Empty(problems);
     }
 
@@ -95,6 +106,7 @@ public class TextFitTests
         }
 
         test.ShowLevels();
+        ShowRecords(t, problems);
         hud.OnLevelUp(99);
         var entry = hud._popupChooseSkill._skillInfo[0];
         var table = StringTable.For(language);
@@ -117,6 +129,58 @@ public class TextFitTests
 
         Assert.Empty(problems);
     }
+
+    // The build panel with every ability owned, the meter with every source, the end screen and
+    // the results page of a long run with every source and a long list of choices, every best beaten.
+    private static void ShowRecords(TestEngine t, List<string> problems)
+    {
+        t.Scene.FindComponent<UIBuildPanel>()!.Refresh();
+        GameSettings.Of(t.Engine).DamageMeter = true;
+        for (var source = DamageSource.MainGun; source < DamageSource.Count; source++)
+        {
+            t.Engine.Events.Trigger(new DamageDealtEvent(source, 9_999_999));
+        }
+
+        var meter = t.Scene.FindComponent<DamageMeterView>()!;
+        meter.Refresh();
+        meter._panel.SetActive(true);
+        Check(t, problems);
+        meter._panel.SetActive(false);
+
+        var choices = new List<RunChoice>();
+        for (int i = 0; i < 60; i++)
+        {
+            var type = (AbilityType)(i % (int)AbilityType.Max);
+            choices.Add(new RunChoice((OfferChoiceKind)(i % 4), type, 5, i));
+        }
+
+        var damage = new List<SourceDamage>();
+        for (var source = DamageSource.MainGun; source < DamageSource.Count; source++)
+        {
+            damage.Add(new SourceDamage(source, 99_999_999, 1));
+        }
+
+        var results = t.Scene.FindComponent<UIRunResults>()!;
+        var bests = t.Scene.FindComponent<EndScreenBests>()!;
+        var marks = BestMarks.Time | BestMarks.Kills | BestMarks.Level;
+        bests._text.Content = EndScreenBests.Line(marks, 3, Strings.Of(t.Engine));
+        Check(t, problems);
+        bests._text.Content = EndScreenBests.Line(BestMarks.CharacterTime | BestMarks.CharacterKills | BestMarks.CharacterLevel, 3, Strings.Of(t.Engine));
+        Check(t, problems);
+
+        results.Open();
+        foreach (int shown in new[] { 0, DamageRows(results), damage.Count })
+        {
+            results.Show(new RunRecord { Character = 3, Seconds = 5999, Level = 999, Kills = 9_999_999, Hearts = 99_999, Seed = 999_999, Tested = true, Damage = damage[..shown], Choices = choices }, marks);
+            Check(t, problems);
+        }
+
+        results.Show(new RunRecord { Character = 2, Choices = [] }, BestMarks.CharacterTime | BestMarks.CharacterKills | BestMarks.CharacterLevel);
+        Check(t, problems);
+        results.Close();
+    }
+
+    private static int DamageRows(UIRunResults results) => results._cells.Length / 4;
 
     private static TestEngine Game(Language language, float width, float height)
     {

@@ -142,7 +142,7 @@ public class GameScenesTests
 
     [Theory]
     [InlineData(GameLayers.Player, GameLayers.Enemy, true)]
-    [InlineData(GameLayers.Enemy, GameLayers.Enemy, true)]
+    [InlineData(GameLayers.Enemy, GameLayers.Enemy, false)]
     [InlineData(GameLayers.PlayerBullet, GameLayers.Enemy, true)]
     [InlineData(GameLayers.PlayerSensor, GameLayers.Item, true)]
     [InlineData(GameLayers.Ground, GameLayers.Player, true)]
@@ -159,6 +159,9 @@ public class GameScenesTests
 
         Assert.Equal(meet, t.Engine.Physics.GetLayerCollision(a, b));
         Assert.Equal(meet, t.Engine.Physics.GetLayerCollision(b, a));
+
+        // The swarm keeps its spacing through the crowd pass instead.
+        Assert.True(t.Engine.Physics.IsCrowdLayer(GameLayers.Enemy));
     }
 
     [Fact]

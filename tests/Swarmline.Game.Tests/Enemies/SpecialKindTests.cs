@@ -127,12 +127,16 @@ public class SpecialKindTests
             rig.Movement.SetMovement(new Vector2(-direction.Y, direction.X));
         }
 
+        // Measured until it meets the player: the bodies' contact may turn it aside after that.
         float farthestOff = 0f;
         for (int frame = 0; frame < 600 && charge.Phase != ChargePhase.Recover; frame++)
         {
             rig.Test.Step();
             var at = RunSceneRig.Flat(charger.Transform.Position) - from;
-            farthestOff = MathF.Max(farthestOff, MathF.Abs((at.X * direction.Y) - (at.Y * direction.X)));
+            if (rig.Health.CurrentHealth == start)
+            {
+                farthestOff = MathF.Max(farthestOff, MathF.Abs((at.X * direction.Y) - (at.Y * direction.X)));
+            }
         }
 
         Assert.False(line.IsActiveAndEnabled);

@@ -82,10 +82,10 @@ public class KeyboardAndGamepadTests
         Assert.True(canvas._popupPause.ActiveSelf);
         Assert.Equal(0f, t.Engine.Time.TimeScale);
 
-        // Resume, Restart, Settings: the language switch is the fifth control of the panel.
+        // Resume, Restart, Settings: the language switch is the seventh control of the panel.
         Presses(t, "Down Down Enter");
         Assert.True(settings.IsOpen);
-        Presses(t, "Down Down Down Down Enter");
+        Presses(t, "Down Down Down Down Down Down Enter");
         Assert.Equal(Language.Korean, GameSettings.Of(t.Engine).Language);
         Assert.Equal("계속하기", canvas._popupPause.FindChild("Box")!.FindChild("Resume")!.FindChild("Label")!.GetComponent<Text>()!.Content);
 

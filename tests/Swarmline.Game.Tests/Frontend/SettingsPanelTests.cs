@@ -48,12 +48,15 @@ public sealed class SettingsPanelTests : IDisposable
         f.Tap(panel._btnFullscreen);
         f.Tap(panel._btnScreenShake);
         f.Tap(panel._btnDamageNumbers);
+        f.Tap(panel._btnDamageMeter);
         Assert.True(settings.Fullscreen);
         Assert.False(settings.ScreenShake);
         Assert.False(settings.DamageNumbers);
+        Assert.True(settings.DamageMeter);
         Assert.Equal("ON", panel._txtFullscreen.Content);
         Assert.Equal("OFF", panel._txtScreenShake.Content);
-        Assert.Equal(3, announced);
+        Assert.Equal("ON", panel._txtDamageMeter.Content);
+        Assert.Equal(4, announced);
 
         // Pressed at a quarter of the slider, dragged to three quarters; saved when released.
         var rect = panel._volume.ScreenRect;
@@ -64,12 +67,20 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.NotEqual(0.75f, Stored().Volume);
         Pointer(f, rect.PointAt(new Vector2(0.75f, 0.5f)), pressed: false, held: false, released: true);
 
+        // The music's slider is its own: the effects keep their volume.
+        var music = panel._music.ScreenRect;
+        Pointer(f, music.PointAt(new Vector2(0.25f, 0.5f)), pressed: true, held: true);
+        Pointer(f, music.PointAt(new Vector2(0.25f, 0.5f)), pressed: false, held: false, released: true);
+        Assert.Equal((0.25f, 0.75f), (settings.MusicVolume, settings.Volume));
+        Assert.Equal("25%", panel._musicText.Content);
+
         var back = Stored();
-        Assert.Equal(0.75f, back.Volume);
+        Assert.Equal((0.75f, 0.25f), (back.Volume, back.MusicVolume));
         Assert.True(back.Fullscreen);
         Assert.False(back.ScreenShake);
         Assert.False(back.DamageNumbers);
-        Assert.True(announced >= 5);
+        Assert.True(back.DamageMeter);
+        Assert.True(announced >= 6);
         Assert.Equal(0, f.Log.ErrorCount);
     }
 

@@ -5,11 +5,7 @@ using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Records;
-using Swarmline.Game.Skills;
 using Swarmline.Platform;
-using Swarmline.Platform.Diagnostics;
-using Swarmline.Platform.Preferences;
-using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Time;
 
 namespace Swarmline.Game.Tests.Records;
@@ -17,7 +13,7 @@ namespace Swarmline.Game.Tests.Records;
 /// <summary>In the run scene every point an enemy loses is counted, and under the source that dealt it.</summary>
 public class DamageAttributionTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = RunScene.Frame;
 
     private static readonly AbilityType[] Dealers =
     [
@@ -30,7 +26,8 @@ public class DamageAttributionTests
     [Fact]
     public void Every_source_of_a_full_build_is_named_and_the_meter_holds_every_point_the_crowd_lost()
     {
-        var (engine, run, log) = Start();
+        var scene = new RunScene(calm: true);
+        var (engine, run, log) = (scene.Engine, scene.Run, scene.Log);
         var ability = run.Player!.GetComponent<PlayerAbility>()!;
         foreach (var type in Dealers)
         {
@@ -71,7 +68,8 @@ public class DamageAttributionTests
     [Fact]
     public void A_source_is_owned_from_its_first_level_and_the_run_clock_gives_its_figures()
     {
-        var (engine, run, _) = Start();
+        var scene = new RunScene(calm: true);
+        var (engine, run) = (scene.Engine, scene.Run);
         var meter = run.Meter;
         for (int f = 0; f < 10 * 60; f++)
         {
@@ -91,16 +89,24 @@ public class DamageAttributionTests
         Assert.Equal(16 + Frame, meter.OwnedSeconds(DamageSource.MainGun), 2);
         Assert.Equal(50, meter.PerSecondWhileOwned(DamageSource.Missile), 1);
 
-        // Six seconds on, the hit has left the five seconds the live figure looks back over.
+        // Owned for six seconds, all inside the window: the live figure is the same so far.
+        Assert.Equal(50, meter.RecentPerSecond(DamageSource.Missile), 1);
+        for (int f = 0; f < 5 * 60; f++)
+        {
+            engine.Tick(Frame);
+        }
+
+        // Eleven seconds on, the hit has left the ten seconds the live figure looks back over.
         Assert.Equal(0, meter.RecentPerSecond(DamageSource.Missile));
         engine.Events.Trigger(new DamageDealtEvent(DamageSource.Missile, 90));
-        Assert.InRange(meter.RecentPerSecond(DamageSource.Missile), 90 / 5.0, 90 / 4.0);
+        Assert.InRange(meter.RecentPerSecond(DamageSource.Missile), 90 / 10.0, 90 / 9.0);
     }
 
     [Fact]
     public void The_ranking_puts_the_most_damage_first_and_keeps_only_as_many_as_asked()
     {
-        var (engine, run, _) = Start();
+        var scene = new RunScene(calm: true);
+        var (engine, run) = (scene.Engine, scene.Run);
         (DamageSource, int)[] dealt = [(DamageSource.Drones, 50), (DamageSource.Missile, 500), (DamageSource.MainGun, 120), (DamageSource.HellFlame, 50), (DamageSource.TeslaCannon, 7), (DamageSource.ImpulseMine, 0)];
         foreach (var (source, amount) in dealt)
         {
@@ -112,28 +118,6 @@ public class DamageAttributionTests
 
         Assert.Equal([DamageSource.Missile, DamageSource.MainGun, DamageSource.Drones, DamageSource.HellFlame, DamageSource.TeslaCannon], all[..run.Meter.Rank(all)].ToArray());
         Assert.Equal([DamageSource.Missile, DamageSource.MainGun, DamageSource.Drones], top[..run.Meter.Rank(top)].ToArray());
-    }
-
-    private static (Engine Engine, MainSceneObjects Run, Log Log) Start()
-    {
-        var log = new Log(writer: null, capture: true);
-        var engine = new Engine(new EngineOptions
-        {
-            Seed = 5,
-            WallClock = new ManualWallClock { FollowUnscaledTime = true },
-            Preferences = new InMemoryPreferences(),
-            Log = log,
-        });
-        engine.MakeCurrent();
-        MainSceneObjects? scene = null;
-        engine.RegisterScene(new SceneRecipe(MainSceneBuilder.SceneName, s => scene = MainSceneBuilder.Build(s)));
-        engine.LoadSceneNow(MainSceneBuilder.SceneName);
-
-        // The first frame starts the spawner and the player's own two seconds of immortality.
-        engine.Tick(Frame);
-        scene!.Spawner.StopAllRoutines();
-        scene.Player!.GetComponent<SkillManager>()!.UpdateImmortal(1_000_000f);
-        return (engine, scene, log);
     }
 
     private static List<Health> PlaceCrowd(Engine engine, MainSceneObjects run, int count, int hp, int seed)

@@ -88,6 +88,8 @@ public class EndScreenInputTests
         EndTheRun(t);
         var restart = LevelManager.Instance!.GameOverScreen!.FindChild("Box")!.FindChild("Restart")!.GetComponent<Button>()!.ScreenRect;
 
+        // Once the screen's input delay is over, as for its keys.
+        t.StepSeconds(0.6f);
         Pointer(t, restart.Center, pressed: true, held: true);
         Pointer(t, restart.Center, pressed: false, held: false, released: true);
 

@@ -20,15 +20,17 @@ public sealed class SettingsFileTests : IDisposable
     {
         var file = new SettingsFile(new DataFolder(folder), log);
         var fresh = file.Load();
-        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen);
+        Assert.True(fresh.ScreenShake && fresh.DamageNumbers && !fresh.Fullscreen && !fresh.DamageMeter);
 
-        file.Save(new GameSettings { Volume = 0.25f, Fullscreen = true, ScreenShake = false, DamageNumbers = false });
+        file.Save(new GameSettings { Volume = 0.25f, MusicVolume = 0.4f, Fullscreen = true, ScreenShake = false, DamageNumbers = false, DamageMeter = true });
         var back = new SettingsFile(new DataFolder(folder), log).Load();
 
         Assert.Equal(0.25f, back.Volume);
+        Assert.Equal(0.4f, back.MusicVolume);
         Assert.True(back.Fullscreen);
         Assert.False(back.ScreenShake);
         Assert.False(back.DamageNumbers);
+        Assert.True(back.DamageMeter);
         Assert.Equal(0, log.ErrorCount);
     }
 
@@ -37,6 +39,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"format\":1,\"volume\":")]
     [InlineData("{\"format\":9,\"volume\":0.5,\"fullscreen\":false,\"screenShake\":true,\"damageNumbers\":true}")]
     [InlineData("{\"format\":1,\"volume\":7,\"fullscreen\":false,\"screenShake\":true,\"damageNumbers\":true}")]
+    [InlineData("{\"format\":1,\"volume\":0.5,\"musicVolume\":-2}")]
     public void A_damaged_file_falls_back_to_the_backup_with_one_error_line(string damaged)
     {
         var file = new SettingsFile(new DataFolder(folder), log);
@@ -51,17 +54,18 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"format\":1}", 0.8f, true, true)]
-    [InlineData("{\"format\":1,\"volume\":0.3}", 0.3f, true, true)]
-    [InlineData("{\"format\":1,\"screenShake\":false,\"volume\":null}", 0.8f, false, true)]
-    public void A_key_the_file_lacks_takes_its_default(string stored, float volume, bool shake, bool numbers)
+    [InlineData("{\"format\":1}", 0.8f, 0.6f, true, true)]
+    [InlineData("{\"format\":1,\"volume\":0.3}", 0.3f, 0.6f, true, true)]
+    [InlineData("{\"format\":1,\"screenShake\":false,\"volume\":null}", 0.8f, 0.6f, false, true)]
+    [InlineData("{\"format\":1,\"musicVolume\":0.2}", 0.8f, 0.2f, true, true)]
+    public void A_key_the_file_lacks_takes_its_default(string stored, float volume, float music, bool shake, bool numbers)
     {
         var file = new SettingsFile(new DataFolder(folder), log);
         File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(stored));
 
         var loaded = file.Load();
 
-        Assert.Equal((volume, false, shake, numbers), (loaded.Volume, loaded.Fullscreen, loaded.ScreenShake, loaded.DamageNumbers));
+        Assert.Equal((volume, music, false, shake, numbers), (loaded.Volume, loaded.MusicVolume, loaded.Fullscreen, loaded.ScreenShake, loaded.DamageNumbers));
         Assert.Empty(log.Entries);
     }
 

@@ -59,8 +59,9 @@ public class SettledRunAllocationTests
         PlaceCrowd(engine, run, 100);
         run.Run._expNextLevel = int.MaxValue;
 
-        // Long enough for every skill to have cycled several times, so pools and lists have grown.
-        for (int f = 0; f < 60 * 60; f++)
+        // Long enough for every skill to have cycled several times and for the crowd to have settled
+        // around the player, so pools and lists have grown.
+        for (int f = 0; f < 120 * 60; f++)
         {
             run.Run.AddExp(1);
             engine.Tick(Frame);

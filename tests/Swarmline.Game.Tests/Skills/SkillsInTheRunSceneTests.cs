@@ -12,8 +12,9 @@ namespace Swarmline.Game.Tests.Skills;
 
 /// <summary>
 /// Each active skill in the real run scene, built by the game's own builders: the spawner off, the
-/// player's guns off and the player immortal, still enemies standing 1 to 7 units away, the skill
-/// at level 1, fifteen simulated seconds. A skill whose rig test passes but which misses in the
+/// player's guns off and the player immortal, still enemies standing from the skill's reach to six
+/// units beyond it, the skill at level 1, fifteen simulated seconds. With nothing nearer than the
+/// reach, a hit shows the reach whichever enemy a skill happens to pick first. A skill whose rig test passes but which misses in the
 /// run (a launch point at a depth its flight does not account for) shows here.
 /// </summary>
 public class SkillsInTheRunSceneTests
@@ -39,7 +40,7 @@ public class SkillsInTheRunSceneTests
     [MemberData(nameof(ActiveSkills))]
     public void Every_offered_skill_hits_still_enemies_around_the_player(AbilityType skill, float reach)
     {
-        var run = new StillCrowdRun();
+        var run = new StillCrowdRun(nearest: reach);
         Assert.True(run.Ability._abilityLevelLimit[(int)skill] > 0, skill + " is not offered");
 
         run.Ability.LevelUp(skill, up: true);
@@ -52,7 +53,7 @@ public class SkillsInTheRunSceneTests
     [Fact]
     public void With_no_skill_nothing_hits_so_every_hit_above_is_the_skill_s()
     {
-        var run = new StillCrowdRun();
+        var run = new StillCrowdRun(nearest: 1f);
         run.Test.StepSeconds(15f);
 
         Assert.Equal(0, run.Hits);
@@ -61,7 +62,7 @@ public class SkillsInTheRunSceneTests
     /// <summary>The run scene with its spawner and guns off and a still crowd placed around the player.</summary>
     private sealed class StillCrowdRun
     {
-        public StillCrowdRun()
+        public StillCrowdRun(float nearest)
         {
             MainSceneObjects? built = null;
             Test = new TestEngine(7);
@@ -81,7 +82,7 @@ public class SkillsInTheRunSceneTests
             var drifter = EnemyTemplates.Template(EnemyTemplates.Kinds.Single(k => k.Name == "Drifter"));
             for (int i = 0; i < 14; i++)
             {
-                float distance = 1f + (i % 7);
+                float distance = nearest + (i % 7);
                 float angle = i * 2.4f;
                 var copy = Test.Engine.InstantiateInactive(drifter);
                 var enemy = copy.GetComponent<Enemy>()!;

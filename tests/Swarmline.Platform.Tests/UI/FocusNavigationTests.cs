@@ -171,6 +171,29 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_click_on_a_popup_that_just_opened_reaches_nothing_until_its_input_delay_has_passed()
+    {
+        var ui = new UiFixture();
+        var screen = new Screen(ui, "s", columns: 3, rows: 1, active: false);
+        screen.Scope.InputDelay = 0.5f;
+        screen.Root.SetActive(true);
+
+        ui.Press(320f, 130f);
+        ui.Release(320f, 130f);
+        ui.Test.StepSeconds(0.2f);
+
+        // A press made before the delay and let go after it is no click either.
+        ui.Press(320f, 130f);
+        ui.Test.StepSeconds(0.4f);
+        ui.Release(320f, 130f);
+        Assert.Empty(screen.Clicks);
+
+        ui.Press(320f, 130f);
+        ui.Release(320f, 130f);
+        Assert.Equal(["s01"], screen.Clicks);
+    }
+
+    [Fact]
     public void The_pointer_moves_the_focus_and_hides_the_ring_and_the_first_key_after_it_only_shows_the_ring()
     {
         var ui = new UiFixture();

@@ -3,13 +3,14 @@ using Swarmline.Platform.Physics;
 
 namespace Swarmline.Game.Content.Scenes;
 
-/// <summary>The run's layer matrix: only pairs that mean something meet, everything else passes through.</summary>
+/// <summary>The run's layer matrix: only pairs that mean something meet, everything else passes
+/// through. The enemies form a crowd: they keep their spacing through the physics world's crowd
+/// pass, which costs a fraction of what their contacts with each other would.</summary>
 public static class GamePhysics
 {
     private static readonly (int A, int B)[] Pairs =
     [
         (GameLayers.Player, GameLayers.Enemy),        // contact strikes; enemies push the player
-        (GameLayers.Enemy, GameLayers.Enemy),         // the crowd keeps its spacing
         (GameLayers.PlayerBullet, GameLayers.Enemy),  // bullets hit
         (GameLayers.PlayerSensor, GameLayers.Enemy),  // firing ranges, the skill area
         (GameLayers.PlayerSensor, GameLayers.Item),   // the pickup range
@@ -32,6 +33,8 @@ public static class GamePhysics
         {
             world.SetLayerCollision(a, b, true);
         }
+
+        world.SetCrowdLayer(GameLayers.Enemy, true);
     }
 
     /// <summary>Whether the run's matrix lets <paramref name="a"/> and <paramref name="b"/> meet.</summary>

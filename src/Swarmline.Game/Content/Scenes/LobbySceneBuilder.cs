@@ -68,6 +68,8 @@ public static class LobbySceneBuilder
         heartText.Alignment = TextAlignment.Right;
         hearts.SceneObject.AddComponent<LobbyHeartCount>()._count = heartText;
 
+        BuildBests(root);
+
         var characterButton = Button(root, "BtnCharacter", UiText.Characters, new Vector2(-180f, 0f), new Vector2(320f, 88f), Rgba.FromHex(0x8D9BFF), lobby.OnClickSelectChar, 30f);
         var start = Button(root, "BtnStart", UiText.Start, new Vector2(180f, 0f), new Vector2(320f, 88f), FrontendUi.Accent, lobby.OnClickStartGame, 30f);
         var settings = Button(root, "BtnSettings", UiText.Settings, new Vector2(-180f, 112f), new Vector2(320f, 64f), FrontendUi.Muted, lobby.OnClickSettings, 26f);
@@ -90,6 +92,29 @@ public static class LobbySceneBuilder
 
         scene.Add(root);
         return lobby;
+    }
+
+    // Between the subtitle and the buttons: the bests of every run and of the selected character.
+    private static void BuildBests(SceneObject root)
+    {
+        var plate = FrontendUi.Add<Panel>(root, "Bests", Top, new Vector2(0f, 300f), new Vector2(680f, 118f));
+        plate.Background = Rgba.FromHex(0x1B2140, 0.9f);
+        var p = plate.SceneObject;
+        var bests = p.AddComponent<LobbyBests>();
+        bests._title = FrontendUi.Label(p, "Title", "", 18f, Top, new Vector2(0f, 10f), new Vector2(640f, 24f), FrontendUi.Muted);
+        // Names end left of the middle and the lines start right of it, so a usual line sits centred.
+        bests._overallName = BestsCell(p, "AllName", 42f, 60f, 200f, TextAlignment.Right, FrontendUi.Muted);
+        bests._overall = BestsCell(p, "All", 42f, 280f, 380f, TextAlignment.Left, FrontendUi.Ink);
+        bests._characterName = BestsCell(p, "CharacterName", 78f, 60f, 200f, TextAlignment.Right, FrontendUi.Muted);
+        bests._character = BestsCell(p, "Character", 78f, 280f, 380f, TextAlignment.Left, FrontendUi.Ink);
+    }
+
+    private static Text BestsCell(SceneObject plate, string name, float y, float x, float width, TextAlignment alignment, Rgba color)
+    {
+        var text = FrontendUi.Label(plate, name, "", 24f, TopLeft, new Vector2(x, y), new Vector2(width, 30f), color);
+        text.Alignment = alignment;
+        text.Wrap = false;
+        return text;
     }
 
     private static Button Button(SceneObject parent, string name, UiText label, Vector2 position, Vector2 size, Rgba fill, Action onClick, float fontSize)

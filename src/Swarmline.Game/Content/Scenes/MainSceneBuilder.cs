@@ -95,6 +95,9 @@ public static class MainSceneBuilder
         follow._level = level;
         OfferAllowance.Apply(hud.ChooseSkill);
         var (meter, recorder) = RunRecordsBuilder.Build(roots, stats, run, level, hud, RunSeeds.Of(engine).Current);
+        roots.Add(DamageMeterBuilder.Build(meter, run, level).SceneObject);
+        BuildPanelBuilder.Build(hud.Canvas._popupPause, level);
+        ResultsPageBuilder.Build(hud, recorder);
 
         var spawner = BuildSpawner(roots, level);
         var shots = Root(roots, "EnemyShots").AddComponent<EnemyShots>();
@@ -113,6 +116,10 @@ public static class MainSceneBuilder
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
+        var music = Root(roots, "RunMusic").AddComponent<RunMusic>();
+        music._enemyRoot = spawner._enemyRoot!;
+        music._stats = stats;
+        music._level = level;
         var levelUp = Root(roots, "LevelUpFeedback").AddComponent<LevelUpFeedback>();
         levelUp._run = run;
         levelUp._level = level;

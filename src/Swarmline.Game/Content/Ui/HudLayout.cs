@@ -203,7 +203,9 @@ public static class HudLayout
 
     private static UIChooseSkill BuildChooseSkill(SceneObject root)
     {
-        var popupObject = AddModal(root, "PopupChooseSkill", new Vector2(1100f, 500f), UiText.LevelUp, out var box);
+        // As tall as the space between the HUD's top row and the cool-down icons allows: the cards,
+        // the row of reroll, skip and banish under them, and the hint.
+        var popupObject = AddModal(root, "PopupChooseSkill", new Vector2(1100f, 560f), UiText.LevelUp, out var box);
         var popup = popupObject.AddComponent<UIChooseSkill>();
 
         // A key mashed in the fight must not pick blind: the cards take keys after a moment.
@@ -215,7 +217,7 @@ public static class HudLayout
             int buttonID = i;
             var entryButton = AddButton(box, "Entry" + i, null, () => popup.OnClickSkill(buttonID));
             entryButton.SetAnchor(new Vector2(0.5f, 0.5f));
-            entryButton.AnchoredPosition = new Vector2((i - 1) * 360f, 10f);
+            entryButton.AnchoredPosition = new Vector2((i - 1) * 360f, -15f);
             entryButton.Size = new Vector2(340f, 360f);
             scope.Order.Add(entryButton);
             scope.AddShortcut(keys[i], entryButton);
@@ -252,10 +254,55 @@ public static class HudLayout
         hint.AnchoredPosition = new Vector2(0f, -14f);
         hint.Size = new Vector2(1000f, 28f);
         hint.Color = Muted;
-        LocalizedText.Bind(hint, UiText.OfferHint);
+        BuildOfferTools(popupObject, box, popup, scope, hint);
 
         popupObject.SetActive(false);
         return popup;
+    }
+
+    // Reroll, skip and banish in a row under the cards, after the cards in the focus order, on R, X and B.
+    private static void BuildOfferTools(SceneObject popupObject, SceneObject box, UIChooseSkill popup, FocusScope scope, Text hint)
+    {
+        var view = popupObject.AddComponent<OfferToolsView>();
+        view._offer = popup;
+        view._hint = hint;
+        view._hintColor = Muted;
+        view._buttonColor = ButtonColor;
+        view._cardColor = ButtonColor;
+        view._banishColor = Rgba.FromHex(0x9A3446);
+        view._cards = new Button[popup._skillInfo.Count];
+        for (int i = 0; i < view._cards.Length; i++)
+        {
+            view._cards[i] = popup._skillInfo[i].SceneObject.GetComponent<Button>()!;
+        }
+
+        (view._reroll, view._rerollText) = OfferTool(box, "Reroll", -250f, popup.OnClickReroll);
+        (view._skip, view._skipText) = OfferTool(box, "Skip", 0f, popup.OnClickSkip);
+        (view._banish, view._banishText) = OfferTool(box, "Banish", 250f, popup.OnClickBanish);
+        scope.Order.AddRange([view._reroll, view._skip, view._banish]);
+        scope.AddShortcut(Key.R, view._reroll);
+        scope.AddShortcut(Key.X, view._skip);
+        scope.AddShortcut(Key.B, view._banish);
+
+        // Escape puts an armed banish down again; the choice itself is never dismissed.
+        scope.Back = () =>
+        {
+            if (popup.Banishing)
+            {
+                popup.OnClickBanish();
+            }
+        };
+    }
+
+    private static (Button Button, Text Label) OfferTool(SceneObject box, string name, float x, Action click)
+    {
+        var button = AddButton(box, name, null, click);
+        button.SetAnchor(new Vector2(0.5f, 1f));
+        button.AnchoredPosition = new Vector2(x, -52f);
+        button.Size = new Vector2(220f, 46f);
+        var label = AddText(button.SceneObject, "Label", "", 22f, TextAlignment.Center);
+        label.StretchToParent();
+        return (button, label);
     }
 
     private static SceneObject BuildPausePopup(SceneObject root, CanvasInGame canvas)
@@ -278,7 +325,8 @@ public static class HudLayout
 
     private static SceneObject BuildEndScreen(SceneObject root, CanvasInGame canvas)
     {
-        var screen = AddModal(root, "EndGame", new Vector2(460f, 460f), UiText.GameOver, out var box);
+        // Row 1 is left for the results page's button, which the run's records add.
+        var screen = AddModal(root, "EndGame", new Vector2(460f, 520f), UiText.GameOver, out var box);
         var heart = box.AddChild(new SceneObject("Heart")).AddComponent<Image>();
         heart.Recipe = Heart;
         heart.SetAnchor(new Vector2(0.5f, 0f));
@@ -298,8 +346,8 @@ public static class HudLayout
         var scope = screen.AddComponent<FocusScope>();
         scope.Back = canvas.OnClickLobby;
         scope.InputDelay = 0.6f;
-        scope.Order.Add(AddColumnButton(box, "Restart", UiText.Restart, 1, canvas.OnClickReStart));
-        scope.Order.Add(AddColumnButton(box, "Lobby", UiText.Lobby, 2, canvas.OnClickLobby));
+        scope.Order.Add(AddColumnButton(box, "Restart", UiText.Restart, 2, canvas.OnClickReStart));
+        scope.Order.Add(AddColumnButton(box, "Lobby", UiText.Lobby, 3, canvas.OnClickLobby));
         AddSeedLine(box, screen);
         screen.SetActive(false);
         return screen;
@@ -384,8 +432,8 @@ public static class HudLayout
         bar.RaycastTarget = false;
     }
 
-    // A full-screen dimmed panel that takes the pointer, with a centred box and a title.
-    private static SceneObject AddModal(SceneObject root, string name, Vector2 size, UiText title, out SceneObject box)
+    /// <summary>A full-screen dimmed panel that takes the pointer, with a centred box and a title.</summary>
+    internal static SceneObject AddModal(SceneObject root, string name, Vector2 size, UiText title, out SceneObject box)
     {
         var modal = root.AddChild(new SceneObject(name));
         var shade = modal.AddComponent<Panel>();
@@ -405,7 +453,8 @@ public static class HudLayout
         return modal;
     }
 
-    private static Button AddColumnButton(SceneObject box, string name, UiText label, int row, Action click)
+    /// <summary>A button of a popup's column: row 0 at the top, 90 reference units a row.</summary>
+    internal static Button AddColumnButton(SceneObject box, string name, UiText label, int row, Action click)
     {
         var button = AddButton(box, name, null, click);
         button.SetAnchor(new Vector2(0.5f, 0f));

@@ -11,8 +11,9 @@ namespace Swarmline.Game.Content.Ui;
 
 /// <summary>
 /// Builds the run's moments on a canvas of their own, under the HUD's popups: the boss bar across
-/// the top under the run's clock, the boss warning under it, and the fifteen-minute banner in the
-/// upper middle of the field. None of them takes the pointer, so the joystick and the buttons
+/// the top under the run's clock, the boss warning under it, and the fifteen-minute banner low in
+/// the field, between the player and the cool-down row (the fifteenth minute's boss brings its bar
+/// to the top at the same moment). None of them takes the pointer, so the joystick and the buttons
 /// under them keep working, and the pause, offer and end screens dim them like the field.
 /// </summary>
 public static class RunEventsUi
@@ -78,14 +79,14 @@ public static class RunEventsUi
 
     private static void BuildBanner(SceneObject root, SurvivedBanner banner)
     {
-        var plate = HudLayout.AddPlate(root, "SurvivedBanner", new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(640f, 164f));
+        var plate = HudLayout.AddPlate(root, "SurvivedBanner", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(560f, 164f));
         var p = plate.SceneObject;
         banner._panel = p;
         banner._group = p.AddComponent<OpacityGroup>();
         banner._group.BlocksRaycasts = false;
-        banner._headline = Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(620f, 64f), Gold);
-        banner._results = Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(620f, 34f), Rgba.FromHex(0xE8F1FF));
-        var goOn = Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(620f, 28f), Rgba.FromHex(0x8D96B8));
+        banner._headline = Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(540f, 64f), Gold);
+        banner._results = Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(540f, 34f), Rgba.FromHex(0xE8F1FF));
+        var goOn = Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(540f, 28f), Rgba.FromHex(0x8D96B8));
         LocalizedText.Bind(goOn, UiText.SwarmGoesOn);
     }
 

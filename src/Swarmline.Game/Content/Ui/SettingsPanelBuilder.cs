@@ -9,9 +9,10 @@ namespace Swarmline.Game.Content.Ui;
 
 /// <summary>
 /// Builds the settings panel on a canvas of its own that lies above every other screen: a dimmed
-/// backdrop that takes the pointer, and a window with the volume slider and its percentage, the
-/// fullscreen, screen shake and damage number switches, the language, and a back button, in that
-/// focus order (left and right step the focused slider; Escape goes back). It starts hidden;
+/// backdrop that takes the pointer, and a window with the effects' and the music's volume sliders
+/// and their percentages, the fullscreen, screen shake, damage number and damage meter switches,
+/// the language, and a back button, in that focus order (left and right step the focused slider;
+/// Escape goes back). It starts hidden;
 /// open it with <see cref="UISettings.Open"/>.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -24,7 +25,7 @@ public static class SettingsPanelBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
-    private static readonly Vector2 WindowSize = new(600f, 570f);
+    private static readonly Vector2 WindowSize = new(600f, 640f);
     private static readonly Vector2 ToggleSize = new(150f, 52f);
     private static readonly Vector2 SliderSize = new(230f, 44f);
     private static readonly Rgba Neon = Rgba.FromHex(0x46D2FF);
@@ -55,23 +56,21 @@ public static class SettingsPanelBuilder
 
         LocalizedText.Bind(FrontendUi.Label(w, "Title", "", 44f, Top, new Vector2(0f, 24f), new Vector2(500f, 60f), Neon), UiText.Settings);
 
-        RowLabel(w, "LblVolume", UiText.Volume, 0);
-        settings._volume = BuildSlider(w, settings);
-        settings._volumeText = FrontendUi.Label(w, "VolumeValue", "", 28f, new Vector2(1f, 0f), new Vector2(-40f, RowY(0)), new Vector2(90f, 44f));
-        settings._volumeText.Pivot = new Vector2(1f, 0.5f);
-        settings._volumeText.Alignment = TextAlignment.Right;
+        (settings._volume, settings._volumeText) = VolumeRow(w, "Volume", UiText.Volume, 0, settings.SetVolume);
+        (settings._music, settings._musicText) = VolumeRow(w, "Music", UiText.MusicVolume, 1, settings.SetMusicVolume);
 
         settings._onRecipe = FrontendUi.RoundedBox(Neon, ToggleSize, glow: 0.45f);
         settings._offRecipe = FrontendUi.RoundedBox(Well, ToggleSize);
-        (settings._btnFullscreen, settings._txtFullscreen) = Toggle(w, "Fullscreen", UiText.Fullscreen, 1, settings.OnClickFullscreen);
-        (settings._btnScreenShake, settings._txtScreenShake) = Toggle(w, "ScreenShake", UiText.ScreenShake, 2, settings.OnClickScreenShake);
-        (settings._btnDamageNumbers, settings._txtDamageNumbers) = Toggle(w, "DamageNumbers", UiText.DamageNumbers, 3, settings.OnClickDamageNumbers);
-        (settings._btnLanguage, settings._txtLanguage) = Toggle(w, "Language", UiText.Language, 4, settings.OnClickLanguage);
+        (settings._btnFullscreen, settings._txtFullscreen) = Toggle(w, "Fullscreen", UiText.Fullscreen, 2, settings.OnClickFullscreen);
+        (settings._btnScreenShake, settings._txtScreenShake) = Toggle(w, "ScreenShake", UiText.ScreenShake, 3, settings.OnClickScreenShake);
+        (settings._btnDamageNumbers, settings._txtDamageNumbers) = Toggle(w, "DamageNumbers", UiText.DamageNumbers, 4, settings.OnClickDamageNumbers);
+        (settings._btnDamageMeter, settings._txtDamageMeter) = Toggle(w, "DamageMeter", UiText.DamageMeter, 5, settings.OnClickDamageMeter);
+        (settings._btnLanguage, settings._txtLanguage) = Toggle(w, "Language", UiText.Language, 6, settings.OnClickLanguage);
 
         var back = FrontendUi.TextButton(w, "BtnBack", "", Bottom, new Vector2(0f, -32f), new Vector2(240f, 64f), FrontendUi.Accent, settings.Close, 28f);
         back.Pivot = new Vector2(0.5f, 1f);
         LocalizedText.Bind(FrontendUi.LabelOf(back), UiText.Back);
-        scope.Order.AddRange([settings._volume, settings._btnFullscreen, settings._btnScreenShake, settings._btnDamageNumbers, settings._btnLanguage, back]);
+        scope.Order.AddRange([settings._volume, settings._music, settings._btnFullscreen, settings._btnScreenShake, settings._btnDamageNumbers, settings._btnDamageMeter, settings._btnLanguage, back]);
 
         root.SetActive(false);
         parent?.AddChild(root);
@@ -79,7 +78,7 @@ public static class SettingsPanelBuilder
     }
 
     // Row centres from the window's top edge.
-    private static float RowY(int row) => 124f + (row * 70f);
+    private static float RowY(int row) => 116f + (row * 62f);
 
     private static void Edge(SceneObject root, string name, float width, Rgba color)
     {
@@ -104,9 +103,20 @@ public static class SettingsPanelBuilder
         return (button, FrontendUi.LabelOf(button));
     }
 
-    private static Slider BuildSlider(SceneObject window, UISettings settings)
+    // A labelled slider with its percentage; `set` takes the value and whether to save it.
+    private static (Slider Slider, Text Percent) VolumeRow(SceneObject window, string name, UiText label, int row, Action<float, bool> set)
     {
-        var slider = FrontendUi.Add<Slider>(window, "VolumeSlider", new Vector2(1f, 0f), new Vector2(-150f, RowY(0)), SliderSize);
+        RowLabel(window, "Lbl" + name, label, row);
+        var slider = BuildSlider(window, name + "Slider", row, set);
+        var percent = FrontendUi.Label(window, name + "Value", "", 28f, new Vector2(1f, 0f), new Vector2(-40f, RowY(row)), new Vector2(90f, 44f));
+        percent.Pivot = new Vector2(1f, 0.5f);
+        percent.Alignment = TextAlignment.Right;
+        return (slider, percent);
+    }
+
+    private static Slider BuildSlider(SceneObject window, string name, int row, Action<float, bool> set)
+    {
+        var slider = FrontendUi.Add<Slider>(window, name, new Vector2(1f, 0f), new Vector2(-150f, RowY(row)), SliderSize);
         slider.Pivot = new Vector2(1f, 0.5f);
         slider.RaycastTarget = true;
         var s = slider.SceneObject;
@@ -132,8 +142,8 @@ public static class SettingsPanelBuilder
         slider.Fill = fill;
         slider.Handle = handle;
         var drag = s.AddComponent<SliderDrag>();
-        drag.ValueChanged = value => settings.SetVolume(value, save: false);
-        drag.Released = value => settings.SetVolume(value);
+        drag.ValueChanged = value => set(value, false);
+        drag.Released = value => set(value, true);
         return slider;
     }
 }

@@ -1,0 +1,366 @@
+using System.Diagnostics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Swarmline.Platform.Physics;
+
+/// <summary>
+/// Keeps a crowd apart without the library's solver. The members are the dynamic bodies whose
+/// solid circle collider lies on a crowd layer (see <see cref="PhysicsWorld.SetCrowdLayer"/>);
+/// before each step, once their motion for the step is known, the pass moves each member's
+/// predicted centre out of the members it overlaps, weighted by mass (the heavier gives way less),
+/// and out of the obstacles (the solids that meet a crowd layer, such as the player's body, which
+/// do not give way here: the library's contacts push them). The adapter turns the correction into
+/// motion for the step. Each member starts from the correction it needed in the last step (when it
+/// touched anything then): a pile under steady pressure keeps its spacing instead of having to
+/// rebuild it from nothing every step. Members are visited in a fixed order, so the same inputs
+/// give the same positions.
+/// <para>
+/// The pass also tells which members are near an obstacle: only those need the library (their
+/// contacts with it are the library's business); the others may leave it for the step. After the
+/// step, the members' final centres are indexed again, so that triggers and queries find them.
+/// </para>
+/// </summary>
+internal sealed partial class CrowdPass
+{
+    /// <summary>Passes over the touching pairs per step.</summary>
+    private const int Iterations = 2;
+
+    /// <summary>The share of the last step's correction a member starts from. Near 1 a pile holds
+    /// its spacing almost rigidly; this much lets it pack about as densely as the library's contacts
+    /// did, so that a run plays as it did with them.</summary>
+    private const float WarmStart = 0.85f;
+
+    /// <summary>How far a member may sink into an obstacle, so that the library keeps their contact
+    /// touching (and reporting) instead of flickering on the line.</summary>
+    private const float ObstacleSlop = 0.01f;
+
+    /// <summary>No member is moved further than this share of its radius in one step (a spawn on top
+    /// of another separates over a few steps instead of jumping).</summary>
+    private const float MaxCorrectionShare = 0.5f;
+
+    /// <summary>Pairs this much further apart than touching are kept too: they may meet during the step's passes.</summary>
+    private const float PairMargin = 0.1f;
+
+    /// <summary>Members this close to an obstacle's bounds stay in the library, well before they can touch it.</summary>
+    private const float NearMargin = 0.5f;
+
+    private readonly CrowdGrid grid = new();
+    private readonly CrowdGrid finalGrid = new();
+    private RigidBody2D[] owners = new RigidBody2D[256];
+    private Collider2D[] colliders = new Collider2D[256];
+    private float[] x = new float[256];
+    private float[] y = new float[256];
+    private float[] startX = new float[256];
+    private float[] startY = new float[256];
+    private float[] finalX = new float[256];
+    private float[] finalY = new float[256];
+    private float[] radius = new float[256];
+    private float[] mass = new float[256];
+    private bool[] touched = new bool[256];
+    private bool[] near = new bool[256];
+    private int[] pairA = new int[1024];
+    private int[] pairB = new int[1024];
+    private WorldShape[] obstacles = new WorldShape[16];
+    private int count;
+    private int indexed;
+    private int pairCount;
+    private int obstacleCount;
+    private float maxRadius;
+    private float radiusSum;
+
+    /// <summary>Members this step.</summary>
+    public int Count => count;
+
+    /// <summary>The largest member radius this step.</summary>
+    public float MaxRadius => maxRadius;
+
+    /// <summary>Time spent in the pass, in stopwatch ticks, summed over steps (for benchmarks).</summary>
+    public long Ticks { get; set; }
+
+    public void Begin()
+    {
+        count = 0;
+        obstacleCount = 0;
+        maxRadius = 0f;
+        radiusSum = 0f;
+    }
+
+    /// <summary>A member whose centre would end the step at <paramref name="predicted"/>, nudged by
+    /// <paramref name="warm"/> (its last correction); returns its index.</summary>
+    public int AddMember(RigidBody2D owner, Collider2D collider, Vector2 predicted, Vector2 warm, float r, float m)
+    {
+        if (count == owners.Length)
+        {
+            GrowMembers(count * 2);
+        }
+
+        owners[count] = owner;
+        colliders[count] = collider;
+        startX[count] = predicted.X;
+        startY[count] = predicted.Y;
+        x[count] = predicted.X + (warm.X * WarmStart);
+        y[count] = predicted.Y + (warm.Y * WarmStart);
+        radius[count] = r;
+        mass[count] = m > 0f ? m : 1f;
+        touched[count] = false;
+        near[count] = false;
+        maxRadius = MathF.Max(maxRadius, r);
+        radiusSum += r;
+        return count++;
+    }
+
+    /// <summary>A solid the members must not enter, where it will be after the step.</summary>
+    public void AddObstacle(in WorldShape shape)
+    {
+        if (obstacleCount == obstacles.Length)
+        {
+            Array.Resize(ref obstacles, obstacleCount * 2);
+        }
+
+        obstacles[obstacleCount++] = shape;
+    }
+
+    public RigidBody2D OwnerOf(int member) => owners[member];
+
+    /// <summary>Whether the member is near an obstacle this step (it needs the library).</summary>
+    public bool IsNear(int member) => near[member];
+
+    /// <summary>The member's corrected centre for the end of the step.</summary>
+    public Vector2 CenterOf(int member) => new(x[member], y[member]);
+
+    /// <summary>The member's correction this step, and whether it touched anything (only then is it
+    /// the next step's warm start).</summary>
+    public Vector2 CorrectionOf(int member, out bool touchedAnything)
+    {
+        touchedAnything = touched[member];
+        return new Vector2(x[member] - startX[member], y[member] - startY[member]);
+    }
+
+    /// <summary>Moves the members apart and out of the obstacles, and marks those near one.</summary>
+    public void Solve()
+    {
+        long start = Stopwatch.GetTimestamp();
+        if (count > 0)
+        {
+            grid.Build(x, y, count, MathF.Max((2f * radiusSum / count) + PairMargin, 0.05f));
+            FindPairs();
+            for (int i = 0; i < Iterations; i++)
+            {
+                SeparatePairs();
+                VisitObstacles(nearOnly: false);
+            }
+
+            // The clamp may pull a member back into an obstacle: the obstacles have the last word.
+            ClampCorrections();
+            VisitObstacles(nearOnly: false);
+            VisitObstacles(nearOnly: true);
+        }
+
+        Ticks += Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>After the step: where the step left the member's centre.</summary>
+    public void SetFinalCenter(int member, Vector2 center)
+    {
+        finalX[member] = center.X;
+        finalY[member] = center.Y;
+    }
+
+    /// <summary>After the step, once every final centre is set: indexes them for <see cref="VisitFinal"/>.</summary>
+    public void IndexFinal()
+    {
+        long start = Stopwatch.GetTimestamp();
+        indexed = count;
+        finalGrid.Build(finalX, finalY, count, count > 0 ? grid.CellSize : 1f);
+        Ticks += Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>The members indexed after the last step whose centre lies in the box grown by the
+    /// largest member radius, in a fixed order; the visitor gets the member's collider through
+    /// <see cref="IndexedCollider"/>.</summary>
+    public void VisitFinal<TVisitor>(float minX, float minY, float maxX, float maxY, ref TVisitor visitor)
+        where TVisitor : struct, ICellVisitor
+    {
+        if (indexed == 0)
+        {
+            return;
+        }
+
+        float r = maxRadius;
+        finalGrid.Visit(minX - r, minY - r, maxX + r, maxY + r, ref visitor);
+    }
+
+    public Collider2D IndexedCollider(int member) => colliders[member];
+
+    private void FindPairs()
+    {
+        pairCount = 0;
+        var finder = new PairFinder(this);
+        for (int i = 0; i < count; i++)
+        {
+            // Each member looks as far as its own diameter; a pair is kept from the side of the larger
+            // member (the lower index when alike), so a small member need not look as far as the
+            // largest could reach and no pair is kept twice.
+            float look = (2f * radius[i]) + PairMargin;
+            finder.From = i;
+            grid.Visit(x[i] - look, y[i] - look, x[i] + look, y[i] + look, ref finder);
+        }
+    }
+
+    private void AddPair(int i, int j)
+    {
+        if (pairCount == pairA.Length)
+        {
+            Array.Resize(ref pairA, pairCount * 2);
+            Array.Resize(ref pairB, pairCount * 2);
+        }
+
+        // The lower index first, so the order of a pass does not depend on which side found it.
+        pairA[pairCount] = Math.Min(i, j);
+        pairB[pairCount] = Math.Max(i, j);
+        pairCount++;
+    }
+
+    private void SeparatePairs()
+    {
+        for (int p = 0; p < pairCount; p++)
+        {
+            int i = pairA[p];
+            int j = pairB[p];
+            float dx = x[j] - x[i];
+            float dy = y[j] - y[i];
+            float reach = radius[i] + radius[j];
+            float d2 = (dx * dx) + (dy * dy);
+            if (d2 >= reach * reach)
+            {
+                continue;
+            }
+
+            float d = MathF.Sqrt(d2);
+            float nx;
+            float ny;
+            if (d > 1e-6f)
+            {
+                nx = dx / d;
+                ny = dy / d;
+            }
+            else
+            {
+                // Centres on top of each other: apart along x, the earlier member to the left.
+                nx = 1f;
+                ny = 0f;
+            }
+
+            float overlap = reach - d;
+            float share = mass[j] / (mass[i] + mass[j]);
+            x[i] -= nx * overlap * share;
+            y[i] -= ny * overlap * share;
+            x[j] += nx * overlap * (1f - share);
+            y[j] += ny * overlap * (1f - share);
+            touched[i] = true;
+            touched[j] = true;
+        }
+    }
+
+    /// <summary>Pushes the members out of every obstacle, or marks the members near one.</summary>
+    private void VisitObstacles(bool nearOnly)
+    {
+        var visitor = new ObstacleVisitor(this) { NearOnly = nearOnly };
+        for (int o = 0; o < obstacleCount; o++)
+        {
+            ref readonly var shape = ref obstacles[o];
+            var e = shape.BoundsExtents;
+
+            // Members moved since the grid was built, by at most half their radius in each pass.
+            float reach = nearOnly ? maxRadius + NearMargin : (2f * maxRadius) + PairMargin;
+            visitor.Obstacle = o;
+            grid.Visit(shape.Center.X - e.X - reach, shape.Center.Y - e.Y - reach, shape.Center.X + e.X + reach, shape.Center.Y + e.Y + reach, ref visitor);
+        }
+    }
+
+    private void ClampCorrections()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float dx = x[i] - startX[i];
+            float dy = y[i] - startY[i];
+            float limit = radius[i] * MaxCorrectionShare;
+            float d2 = (dx * dx) + (dy * dy);
+            if (d2 > limit * limit)
+            {
+                float scale = limit / MathF.Sqrt(d2);
+                x[i] = startX[i] + (dx * scale);
+                y[i] = startY[i] + (dy * scale);
+            }
+        }
+    }
+
+    private void GrowMembers(int capacity)
+    {
+        Array.Resize(ref owners, capacity);
+        Array.Resize(ref colliders, capacity);
+        Array.Resize(ref x, capacity);
+        Array.Resize(ref y, capacity);
+        Array.Resize(ref startX, capacity);
+        Array.Resize(ref startY, capacity);
+        Array.Resize(ref finalX, capacity);
+        Array.Resize(ref finalY, capacity);
+        Array.Resize(ref radius, capacity);
+        Array.Resize(ref mass, capacity);
+        Array.Resize(ref touched, capacity);
+        Array.Resize(ref near, capacity);
+    }
+
+    /// <summary>Keeps the pairs of member <see cref="From"/> with the members it finds.</summary>
+    private struct PairFinder(CrowdPass pass) : ICellVisitor
+    {
+        public int From;
+
+        public readonly void Visit(int j)
+        {
+            int i = From;
+            float ri = pass.radius[i];
+            float rj = pass.radius[j];
+            if (j == i || rj > ri || (rj == ri && j < i))
+            {
+                return;
+            }
+
+            float dx = pass.x[j] - pass.x[i];
+            float dy = pass.y[j] - pass.y[i];
+            float reach = ri + rj + PairMargin;
+            if ((dx * dx) + (dy * dy) < reach * reach)
+            {
+                pass.AddPair(i, j);
+            }
+        }
+    }
+
+    /// <summary>Pushes the members it finds out of obstacle <see cref="Obstacle"/>, or only marks the near ones.</summary>
+    private struct ObstacleVisitor(CrowdPass pass) : ICellVisitor
+    {
+        public int Obstacle;
+        public bool NearOnly;
+
+        public readonly void Visit(int i)
+        {
+            var center = new Vector2(pass.x[i], pass.y[i]);
+            if (NearOnly)
+            {
+                if (pass.obstacles[Obstacle].PushOut(center, pass.radius[i] + NearMargin, out _))
+                {
+                    pass.near[i] = true;
+                }
+
+                return;
+            }
+
+            if (pass.obstacles[Obstacle].PushOut(center, pass.radius[i] - ObstacleSlop, out var outside))
+            {
+                pass.x[i] = outside.X;
+                pass.y[i] = outside.Y;
+                pass.touched[i] = true;
+            }
+        }
+    }
+}

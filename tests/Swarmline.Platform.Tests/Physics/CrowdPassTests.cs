@@ -1,0 +1,133 @@
+using System.Numerics;
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Platform.Tests.Physics;
+
+public sealed class CrowdPassTests
+{
+    private const int Crowd = 4;
+    private const int Solid = 3;
+
+    /// <summary>Moves its body toward the origin by a position write every frame, as the enemies chase.</summary>
+    private sealed class Chaser : Component, IFrameUpdate
+    {
+        public void Update()
+        {
+            var rb = GetComponent<RigidBody2D>()!;
+            var p = rb.Position;
+            if (p.Length() > 1e-3f)
+            {
+                rb.MovePosition(p - (Vector2.Normalize(p) * MathF.Min(p.Length(), 3f * Engine.Time.DeltaTime)));
+            }
+        }
+    }
+
+    private static PhysicsScene CrowdScene()
+    {
+        var s = new PhysicsScene();
+        s.Physics.SetCrowdLayer(Crowd, true);
+        return s;
+    }
+
+    private static List<SceneObject> Ring(PhysicsScene s, int count, float distance, float radius, bool chase)
+    {
+        var members = new List<SceneObject>();
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * MathF.Tau / count;
+            var m = s.Circle("m" + i, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (distance + (i % 3)), radius, body: BodyType.Dynamic, layer: Crowd);
+            if (chase)
+            {
+                m.AddComponent<Chaser>();
+            }
+
+            members.Add(m);
+        }
+
+        return members;
+    }
+
+    [Fact]
+    public void A_crowd_pressed_onto_a_body_keeps_apart_reports_nothing_among_itself_and_never_sinks_into_the_body()
+    {
+        var s = CrowdScene();
+        Assert.False(s.Physics.GetLayerCollision(Crowd, Crowd));
+        var player = s.Circle("player", Vector2.Zero, 0.5f, body: BodyType.Dynamic, layer: Solid);
+        player.GetComponent<RigidBody2D>()!.Mass = 1000f;
+        var members = Ring(s, 40, 3f, 0.3f, chase: true);
+        float deepest = 0f;
+        for (int step = 0; step < 200; step++)
+        {
+            s.Step();
+            foreach (var m in members)
+            {
+                deepest = MathF.Max(deepest, 0.8f - Vector2.Distance(PhysicsScene.PositionOf(m), PhysicsScene.PositionOf(player)));
+            }
+        }
+
+        var lines = s.Take();
+        Assert.All(lines, l => Assert.Contains("player", l, StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("player.continue(m", StringComparison.Ordinal));
+        // No deeper than a step's chase (0.06) and the slop that keeps the contact touching.
+        Assert.InRange(deepest, 0f, 0.08f);
+        for (int i = 0; i < members.Count; i++)
+        {
+            for (int j = i + 1; j < members.Count; j++)
+            {
+                float d = Vector2.Distance(PhysicsScene.PositionOf(members[i]), PhysicsScene.PositionOf(members[j]));
+                Assert.True(d > 0.55f, $"m{i} and m{j} overlap by {0.6f - d}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Members_far_from_every_solid_still_meet_triggers_and_queries()
+    {
+        var s = CrowdScene();
+        s.Circle("player", new Vector2(50f, 0f), 0.5f, body: BodyType.Dynamic, layer: Solid);
+        var members = Ring(s, 12, 2f, 0.3f, chase: false);
+        s.Circle("area", new Vector2(2f, 0f), 0.6f, trigger: true);
+        s.Step(3);
+        Assert.Contains("area.enter(m0)", s.Take());
+
+        var found = new List<Collider2D>();
+        s.Physics.OverlapCircle(new Vector2(-2f, 0f), 0.2f, LayerMask.Of(Crowd), found);
+        Assert.Equal([members[6]], found.Select(c => c.SceneObject));
+
+        members[0].GetComponent<RigidBody2D>()!.MovePosition(new Vector2(0f, 9f));
+        s.Step();
+        Assert.Equal(["area.leave(m0)", "m0.leave(area)"], s.Take());
+    }
+
+    [Fact]
+    public void A_body_that_leaves_the_crowd_meets_the_library_s_solids_again()
+    {
+        var s = CrowdScene();
+        s.Circle("wall", new Vector2(0f, 5f), 1f, layer: Solid);
+        var member = s.Circle("member", Vector2.Zero, 0.3f, body: BodyType.Dynamic, layer: Crowd);
+        s.Step(3);
+        Assert.Empty(s.Take());
+
+        member.Layer = 5;
+        member.GetComponent<RigidBody2D>()!.Velocity = new Vector2(0f, 10f);
+        s.Step(60);
+        Assert.Contains("member.begin(wall)", s.Take());
+        Assert.InRange(PhysicsScene.PositionOf(member).Y, 3f, 5f - 1.3f + 0.02f);
+    }
+
+    [Fact]
+    public void The_same_crowd_moves_the_same_way_every_time()
+    {
+        static Vector2[] Run()
+        {
+            var s = CrowdScene();
+            s.Circle("player", Vector2.Zero, 0.5f, body: BodyType.Dynamic, layer: Solid);
+            var members = Ring(s, 30, 2f, 0.35f, chase: true);
+            s.Step(120);
+            return members.Select(PhysicsScene.PositionOf).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+}
