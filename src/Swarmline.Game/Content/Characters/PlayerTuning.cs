@@ -35,11 +35,11 @@ public static class PlayerTuning
         // hundreds so that a reduction of 7% per endurance level shows after rounding.
         a._baseLife = 120f;
 
-        // A life pickup restores 30% of the maximum, and each healing level 14% more (100% at five):
+        // A life pickup restores 40% of the maximum, and each healing level 12% more (100% at five):
         // a full heal from the start would leave the healing ability nothing to improve.
-        a._baseHealingRate = 0.3f;
-        a._healingRate = 0.3f;
-        a._healingRateWeight = 0.14f;
+        a._baseHealingRate = 0.4f;
+        a._healingRate = 0.4f;
+        a._healingRateWeight = 0.12f;
 
         // Every damage the character deals is DamageScale times the model's own, and the enemies'
         // health is scaled to match (see the enemy templates). Fights last as long, but a kill gives

@@ -32,7 +32,7 @@ public static class EnemyTemplates
         // Fast and fragile, from the first minute: they reach the player first. Still slower than
         // the player: the first waves come with no health at all, which the guns' aim skips, and a
         // chaser faster than the player that the guns ignore would be a death sentence.
-        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 4f, 3, 300, 0),
+        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 3.6f, 3, 300, 0),
 
         // Middling in everything but damage, from the second minute: they make contact hurt.
         new("Wisp", SpriteShape.Diamond, Palette.Wisp, 0.34f, 3.2f, 5, 500, 0),
