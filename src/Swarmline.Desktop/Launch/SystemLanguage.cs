@@ -7,7 +7,10 @@ namespace Swarmline.Desktop.Launch;
 /// The language of the system, the default of the interface until the player picks one in the
 /// settings. The program runs without culture data, so it reads what the system says directly: the
 /// locale variables in their usual order of precedence (LC_ALL, LC_MESSAGES, LANG), and on Windows
-/// the user's interface language. Korean when that names Korean, English otherwise.
+/// the user's interface language. As in the system's own programs, LANGUAGE, a colon-separated list
+/// of languages in the order the user prefers them, comes first whenever the locale is not "C"
+/// (or "POSIX"); its first language that the game speaks wins. Korean when that names Korean,
+/// English otherwise.
 /// </summary>
 internal static partial class SystemLanguage
 {
@@ -20,13 +23,32 @@ internal static partial class SystemLanguage
     /// <param name="windowsLanguage">The Windows user interface language id, where there is one.</param>
     public static Language From(Func<string, string?> environment, Func<int>? windowsLanguage)
     {
+        string? locale = null;
         foreach (string name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
         {
             string? value = environment(name);
             if (!string.IsNullOrEmpty(value))
             {
-                return value.StartsWith("ko", StringComparison.OrdinalIgnoreCase) ? Language.Korean : Language.English;
+                locale = value;
+                break;
             }
+        }
+
+        // The "C" locale asks for the programs' own texts, whatever LANGUAGE says.
+        if (locale != null && !IsPlainLocale(locale))
+        {
+            foreach (string preferred in (environment("LANGUAGE") ?? string.Empty).Split(':'))
+            {
+                if (Spoken(preferred) is { } language)
+                {
+                    return language;
+                }
+            }
+        }
+
+        if (locale != null)
+        {
+            return Spoken(locale) ?? Language.English;
         }
 
         if (windowsLanguage != null)
@@ -42,6 +64,19 @@ internal static partial class SystemLanguage
 
         return Language.English;
     }
+
+    // The game's language for a locale or language name ("ko", "ko_KR.UTF-8", "en_GB@euro"), if it speaks it.
+    private static Language? Spoken(string name)
+    {
+        int end = name.IndexOfAny(['_', '.', '@', '-']);
+        var code = end < 0 ? name.AsSpan() : name.AsSpan(0, end);
+        return code.Equals("ko", StringComparison.OrdinalIgnoreCase) ? Language.Korean
+            : code.Equals("en", StringComparison.OrdinalIgnoreCase) ? Language.English
+            : null;
+    }
+
+    private static bool IsPlainLocale(string locale) =>
+        locale is "C" or "POSIX" || locale.StartsWith("C.", StringComparison.Ordinal);
 
     private static int WindowsLanguage() => GetUserDefaultUILanguage();
 

@@ -23,11 +23,14 @@ namespace Swarmline.Desktop.Window;
 /// </summary>
 internal static class WindowHost
 {
+    /// <param name="dataFolder">The data folder, whose "screenshots" take the captures; null when
+    /// there is none to use (the path named no folder, as was said), and the captures go under the working folder.</param>
     /// <param name="settingsFile">Where the player's settings are saved; null keeps them in memory.</param>
-    public static int Run(Engine engine, LaunchOptions options, string firstScene, string dataFolder, SettingsFile? settingsFile)
+    public static int Run(Engine engine, LaunchOptions options, string firstScene, string? dataFolder, SettingsFile? settingsFile)
     {
         // The library fixes its capture folder when the window opens, so the folder moves first.
         options = KeepLibraryCapturesInDataFolder(options, dataFolder, engine.Log);
+        dataFolder ??= Directory.GetCurrentDirectory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, $"Swarmline {GameVersion.Number}");
@@ -76,11 +79,16 @@ internal static class WindowHost
     /// the capture there instead of dropping files wherever the game was started. Assets load from the program's
     /// own folder, and a relative --out is made absolute first, so nothing else depends on it.
     /// </summary>
-    private static LaunchOptions KeepLibraryCapturesInDataFolder(LaunchOptions options, string dataFolder, Log log)
+    private static LaunchOptions KeepLibraryCapturesInDataFolder(LaunchOptions options, string? dataFolder, Log log)
     {
         if (options.ScreenshotOut != null)
         {
             options = options with { ScreenshotOut = Path.GetFullPath(options.ScreenshotOut) };
+        }
+
+        if (dataFolder == null)
+        {
+            return options;
         }
 
         string folder = Path.Combine(dataFolder, "screenshots");

@@ -1,3 +1,4 @@
+using Swarmline.Framework.Level;
 using Swarmline.Platform.Routines;
 using Swarmline.Platform.Scenes;
 
@@ -8,11 +9,13 @@ namespace Swarmline.Game.Enemies;
 /// pauses do not count). <see cref="_announceLead"/> seconds before each, it announces the boss on
 /// the event bus; at the minute it makes the boss like the spawner makes an enemy (a fresh copy,
 /// its health set while inactive, placed at one of the spawner's points under the enemy root) and
-/// announces that it appeared. Bosses come whatever the field holds, an earlier boss included.
+/// announces that it appeared. Bosses come whatever the field holds, an earlier boss included;
+/// once the player has fallen none is announced or made (the world behind the end screen goes on).
 /// </summary>
 public sealed class BossSchedule : Component
 {
     public SpawnManager _spawner = null!;
+    public LevelManager _level = null!;
     public List<BossSpec> _bosses = [];
 
     /// <summary>Seconds between a boss's warning and its arrival.</summary>
@@ -39,6 +42,11 @@ public sealed class BossSchedule : Component
                 elapsed = warning;
             }
 
+            if (RunIsOver())
+            {
+                yield break;
+            }
+
             Engine.Events.Trigger(new BossEvent(BossEventKind.Announced, spec.Title, null));
             if (due > elapsed)
             {
@@ -46,9 +54,16 @@ public sealed class BossSchedule : Component
                 elapsed = due;
             }
 
+            if (RunIsOver())
+            {
+                yield break;
+            }
+
             Spawn(spec);
         }
     }
+
+    private bool RunIsOver() => _level.Players.Count > 0 && _level.Players[0].IsDead;
 
     private void Spawn(BossSpec spec)
     {

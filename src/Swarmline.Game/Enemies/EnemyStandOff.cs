@@ -1,3 +1,4 @@
+using System.Numerics;
 using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Game.Enemies;
@@ -24,6 +25,11 @@ public sealed class EnemyStandOff : Component, IFrameUpdate
     /// <summary>Share of its speed at which it backs away from a player that came too close.</summary>
     public float _retreatShare = 0.6f;
 
+    /// <summary>How much an up-or-down offset counts against a sideways one. The view is wider than it
+    /// is tall, and the HUD covers its top, so at 1.6 the held ring is an ellipse that stays on
+    /// screen, below the boss bar, however the enemy comes round.</summary>
+    public float _verticalWeight = 1.6f;
+
     /// <summary>When set, the enemy keeps its distance only while this shooter has volleys left;
     /// spent, it walks in like the rest of the swarm.</summary>
     public EnemyShooter? _shooter;
@@ -42,7 +48,7 @@ public sealed class EnemyStandOff : Component, IFrameUpdate
             return;
         }
 
-        float distance = offset.Length();
+        float distance = new Vector2(offset.X, offset.Y * _verticalWeight).Length();
         if (distance > _holdDistance + _band)
         {
             _enemy._currentSpeed = _enemy._speed;

@@ -139,6 +139,17 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
         Engine.Sound.Play(GameSounds.Explosion, 0.7f, 0.8f);
     }
 
+    /// <summary>A boss falls: wide rings and many shards in its colour, a heavy shake and a boom.</summary>
+    public void ShowBossFall(Vector3 position, Rgba color)
+    {
+        bursts.Spawn(position, BurstRing, Rgba.White, 0.6f, 0.5f, 5f, 0f);
+        bursts.Spawn(position, BurstRing, color, 1f, 0.8f, 9f, 0f);
+        bursts.Spawn(position, SparkleStar, color, 0.9f, 2f, 5f, 200f);
+        Scatter(position, color, 16, 8f, 1f, 0.5f, onUnscaledTime: false, null);
+        shake.Add(0.6f);
+        Engine.Sound.Play(GameSounds.Explosion, 0.9f, 0.7f);
+    }
+
     public void ShowPickup(Vector3 position, Rgba color)
     {
         bursts.Spawn(position, SparkleStar, color, 0.45f, 0.2f, 0.9f, 360f);

@@ -70,12 +70,15 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
             clock.Content = second < clockTexts.Length ? clockTexts[second] : FormatClock(second);
         }
 
+        // Once the end screen is up the label keeps the kills it shows; skills still finishing enemies
+        // behind it no longer count up on screen.
+        int killsToShow = LevelManager.Instance is { IsGameOver: true } && shownKills >= 0 ? shownKills : Kills;
         var language = GameSettings.Of(Engine).Language;
-        if (kills != null && (Kills != shownKills || language != shownLanguage))
+        if (kills != null && (killsToShow != shownKills || language != shownLanguage))
         {
-            shownKills = Kills;
+            shownKills = killsToShow;
             shownLanguage = language;
-            kills.Content = Strings.Of(Engine).Format(UiText.Kills, Kills);
+            kills.Content = Strings.Of(Engine).Format(UiText.Kills, killsToShow);
         }
     }
 

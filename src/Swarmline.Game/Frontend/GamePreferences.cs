@@ -75,6 +75,33 @@ public static class GamePreferences
     /// <summary>The stored selection as it stands; callers check it against their own list.</summary>
     public static int GetSelectedChar() => Store.GetInt(SelectedChar, 0);
 
+    /// <summary>
+    /// The stored selection when it names a character the player owns, among
+    /// <paramref name="characterCount"/>. Anything else can only come from a damaged or hand-edited
+    /// store, since the lobby selects no locked character: character 0, which is always owned, takes
+    /// its place, stored and flushed, with one log line (an error for an index outside the
+    /// characters, information for one not bought yet). The unlock keys and the hearts stay as they are.
+    /// </summary>
+    public static int OwnedSelection(int characterCount)
+    {
+        int index = GetSelectedChar();
+        if ((uint)index >= (uint)characterCount)
+        {
+            Engine.Current.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stored SelectedChar {index} is not a character; selected character 0."));
+        }
+        else if (Price(index) > 0 && !IsUnlocked(index))
+        {
+            Engine.Current.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stored SelectedChar {index} names a character that is not bought yet; selected character 0, which is."));
+        }
+        else
+        {
+            return index;
+        }
+
+        SetSelectedChar(0);
+        return 0;
+    }
+
     /// <summary>Stores the selection and flushes.</summary>
     public static void SetSelectedChar(int index)
     {

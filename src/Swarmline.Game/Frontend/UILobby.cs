@@ -24,6 +24,10 @@ public sealed class UILobby : Component
 
     public void OnClickSelectChar() => _pnCharacter.Show();
 
+    // The run that START begins plays the stored selection: a damaged one is put right before
+    // anything shows it, so the lobby, the popup and the run agree.
+    protected override void OnStart() => GamePreferences.OwnedSelection(_pnCharacter._charNames.Length);
+
     public void OnClickSettings() => _pnSettings.Open();
 
     public void OnClickQuit() => Engine.Quit();

@@ -62,13 +62,7 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
     public void Show()
     {
         SceneObject.SetActive(true);
-        int index = GamePreferences.GetSelectedChar();
-        if ((uint)index >= (uint)_charNames.Length)
-        {
-            // A damaged or hand-edited store must not take the lobby down; selecting 0 stores the repair.
-            Engine.Log.Error($"Stored SelectedChar {index} is not a character; showing character 0.");
-            index = 0;
-        }
+        int index = GamePreferences.OwnedSelection(_charNames.Length);
 
         ClearFeedback();
         UpdateLockMask();

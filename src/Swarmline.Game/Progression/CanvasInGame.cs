@@ -48,6 +48,12 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
     /// <summary>Shows the new level and opens the level-up offer, which pauses the game.</summary>
     public void OnLevelUp(int level)
     {
+        // Behind the end screen skills may still finish enemies; the HUD keeps the level the end screen shows.
+        if (_popupChooseSkill._level.IsGameOver)
+        {
+            return;
+        }
+
         Instance!._txtLevel.Content = Strings.Of(Engine).Format(UiText.LevelShort, level);
         _popupChooseSkill.Show();
     }

@@ -61,6 +61,10 @@ public sealed class UIChooseSkill : Component
 
     private bool IsOpen => SceneObject.ActiveSelf && _randomSkills is { Count: > 0 };
 
+    /// <summary>The character has died (or the end screen is up). Skills and areas may still kill and
+    /// raise the level in the moments after, but the run is over and no offer opens over the death.</summary>
+    public bool RunOver => _level.IsGameOver || _level.Players is { Count: > 0 } players && players[0].IsDead;
+
     public void Show()
     {
         // A second level-up while an offer is open (two in one physics step) waits its turn: raising
@@ -71,8 +75,7 @@ public sealed class UIChooseSkill : Component
             return;
         }
 
-        // Skills may still kill after the end screen has come; the run is over and no offer opens.
-        if (_level.IsGameOver)
+        if (RunOver)
         {
             return;
         }

@@ -25,10 +25,15 @@ internal sealed partial class CrowdPass
     /// <summary>Passes over the touching pairs per step.</summary>
     private const int Iterations = 2;
 
-    /// <summary>The share of the last step's correction a member starts from. Near 1 a pile holds
-    /// its spacing almost rigidly; this much lets it pack about as densely as the library's contacts
-    /// did, so that a run plays as it did with them.</summary>
-    private const float WarmStart = 0.85f;
+    /// <summary>The share of the last step's correction a member starts from: a pile under steady
+    /// pressure holds its spacing without rebuilding it every step.</summary>
+    private const float WarmStart = 0.95f;
+
+    /// <summary>Members are kept this share of their radii apart, not quite touching-distance: the
+    /// swarm packs about as densely as it did when the library's contacts kept it apart (they let
+    /// bodies sink into each other a little), so a run plays as it did with them, while the pass
+    /// itself stays firm under the pressure of thousands.</summary>
+    private const float Spacing = 0.98f;
 
     /// <summary>How far a member may sink into an obstacle, so that the library keeps their contact
     /// touching (and reporting) instead of flickering on the line.</summary>
@@ -229,7 +234,7 @@ internal sealed partial class CrowdPass
             int j = pairB[p];
             float dx = x[j] - x[i];
             float dy = y[j] - y[i];
-            float reach = radius[i] + radius[j];
+            float reach = (radius[i] + radius[j]) * Spacing;
             float d2 = (dx * dx) + (dy * dy);
             if (d2 >= reach * reach)
             {

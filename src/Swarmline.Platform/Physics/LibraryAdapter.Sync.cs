@@ -199,7 +199,7 @@ internal sealed partial class LibraryAdapter
             var ahead = PhysicsWorld.FromAether(body.Position) + (PhysicsWorld.FromAether(body.LinearVelocity) * seconds);
             var center = solid.Local.Center == Vector2.Zero ? ahead : solid.Local.Place(ahead, entry.SyncedRotation).Center;
             solid.CrowdStep = crowdStep;
-            solid.CrowdIndex = crowd.AddMember(rb, colliders[c], center, entry.CrowdPush, solid.Local.Radius, body.Mass);
+            crowd.AddMember(rb, colliders[c], center, entry.CrowdPush, solid.Local.Radius, body.Mass);
             return true;
         }
 

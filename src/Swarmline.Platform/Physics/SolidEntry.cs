@@ -31,7 +31,4 @@ internal struct SolidEntry
 
     /// <summary>The step in which the collider was last a crowd member (see <see cref="CrowdPass"/>).</summary>
     public int CrowdStep;
-
-    /// <summary>Its index among that step's crowd members.</summary>
-    public int CrowdIndex;
 }

@@ -29,6 +29,11 @@ public sealed class DataFolder
 
     public string Path { get; }
 
+    /// <summary>False when the path names something that can never hold the game's files as it
+    /// stands (a loop of links, a file, a device): nothing is read from it or written to it, and the
+    /// host keeps the stored values in memory for the session.</summary>
+    public bool IsUsable { get; private init; } = true;
+
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
 
     /// <summary>
@@ -68,10 +73,35 @@ public sealed class DataFolder
         }
         catch (Exception ex) when (AtomicFile.IsFileError(ex))
         {
+            // Only the player can make such a path a folder: one line, and no store tries it again.
+            if (NotAFolder(files, path) is { } what)
+            {
+                log.Error($"Data folder: {path} is {what}, not a folder; nothing is read or saved this session. Name a folder with --data-dir, or move what is there aside.");
+                return new DataFolder(path) { IsUsable = false };
+            }
+
             log.Error($"Data folder: could not create {path} ({AtomicFile.OneLine(ex.Message)}); nothing can be saved until it exists.");
         }
 
         return new DataFolder(path);
+    }
+
+    // What stands at a path that could not be made a folder, when it is something that never will be.
+    private static string? NotAFolder(IFileOperations files, string path)
+    {
+        try
+        {
+            return files.KindOf(path, followLinks: true) switch
+            {
+                FileKind.File => "a file",
+                FileKind.Other => files.KindOf(path, followLinks: false) == FileKind.Link ? "a loop of symbolic links" : "a pipe, a socket or a device",
+                _ => null,
+            };
+        }
+        catch (Exception ex) when (AtomicFile.IsFileError(ex))
+        {
+            return null;
+        }
     }
 
     private static string PerUserRoot(DataFolderSources sources, Log log)

@@ -58,6 +58,29 @@ public class BossTests
     }
 
     [Fact]
+    public void No_boss_comes_after_the_player_has_fallen()
+    {
+        var rig = new RunSceneRig();
+        var heard = new BossRecorder(rig);
+        rig.Test.Engine.Events.Register(heard);
+        rig.Test.Add("LateSchedule", o =>
+        {
+            var schedule = o.AddComponent<BossSchedule>();
+            schedule._spawner = rig.Scene.Spawner;
+            schedule._level = rig.Scene.Level;
+            schedule._bosses = [new(0.1f, UiText.BossRam, BossTemplates.RamTemplate(), 100)];
+        });
+
+        rig.Test.StepSeconds(3f);
+        Assert.Equal([BossEventKind.Announced], heard.Log.ConvertAll(e => e.Kind));
+        rig.Health.Kill();
+        rig.Test.StepSeconds(5f);
+
+        Assert.Equal([BossEventKind.Announced], heard.Log.ConvertAll(e => e.Kind));
+        Assert.Equal(0, rig.EnemyCount);
+    }
+
+    [Fact]
     public void The_sentinel_throws_even_rings_whose_gaps_turn_from_one_ring_to_the_next_and_a_still_player_is_struck()
     {
         var rig = new RunSceneRig();

@@ -10,18 +10,24 @@ namespace Swarmline.Game.Tests.Enemies;
 public class SpecialKindTests
 {
     [Theory]
-    [InlineData(15f)]
-    [InlineData(2.5f)]
-    public void A_spitter_settles_at_its_distance_whether_it_starts_far_or_near(float start)
+    [InlineData(15f, 0f)]
+    [InlineData(2.5f, 0f)]
+    [InlineData(0f, 15f)]
+    [InlineData(-9f, -9f)]
+    public void A_spitter_settles_at_its_distance_on_screen_whether_it_starts_far_or_near(float x, float y)
     {
         var rig = new RunSceneRig(immortal: true);
-        var spitter = rig.Place(SpecialEnemyTemplates.SpitterTemplate(rig.Scene.Shots), new Vector2(start, 0f));
+        var spitter = rig.Place(SpecialEnemyTemplates.SpitterTemplate(rig.Scene.Shots), new Vector2(x, y));
         var standOff = spitter.GetComponent<EnemyStandOff>()!;
 
         rig.Test.StepSeconds(8f);
 
-        float distance = rig.DistanceTo(spitter);
-        Assert.InRange(distance, standOff._holdDistance - standOff._band - 0.2f, standOff._holdDistance + standOff._band + 0.2f);
+        var offset = RunSceneRig.Flat(spitter.Transform.Position) - rig.PlayerAt;
+        float held = new Vector2(offset.X, offset.Y * standOff._verticalWeight).Length();
+        Assert.InRange(held, standOff._holdDistance - standOff._band - 0.2f, standOff._holdDistance + standOff._band + 0.2f);
+
+        // Below the boss bar at the top of a view 16 units high, whatever side it came from.
+        Assert.True(MathF.Abs(offset.Y) < 4.7f, $"{offset.Y} units above or below the player");
     }
 
     [Fact]

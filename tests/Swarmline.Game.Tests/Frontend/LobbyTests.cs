@@ -33,6 +33,7 @@ public sealed class LobbyTests
     public void Showing_the_popup_stores_and_flushes_the_selection_again()
     {
         Store.SetInt(GamePreferences.SelectedChar, 3);
+        Store.SetInt(GamePreferences.Char4, 1);
         lobby.Popup.Show();
         int flushes = Store.FlushCount;
 

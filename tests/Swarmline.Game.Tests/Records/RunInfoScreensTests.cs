@@ -67,10 +67,10 @@ public class RunInfoScreensTests
         var tools = popup.SceneObject.GetComponent<OfferToolsView>()!;
         scene.LevelUp();
         scene.Seconds(0.5f);
-        Assert.Equal(("Reroll (2)", "Skip (2)", "Banish (1)"), (tools._rerollText.Content, tools._skipText.Content, tools._banishText.Content));
+        Assert.Equal(("REROLL (2)", "SKIP (2)", "BANISH (1)"), (tools._rerollText.Content, tools._skipText.Content, tools._banishText.Content));
 
         scene.Press(Key.R);
-        Assert.Equal("Reroll (1)", tools._rerollText.Content);
+        Assert.Equal("REROLL (1)", tools._rerollText.Content);
 
         scene.Press(Key.B);
         Assert.True(popup.Banishing);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Framework.Characters;
 using Swarmline.Framework.Level;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Progression;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Scenes;
@@ -82,6 +83,30 @@ public class EndScreenInputTests
     }
 
     [Fact]
+    public void A_death_takes_no_offer_and_behind_the_end_screen_the_hud_keeps_its_figures()
+    {
+        var t = Run();
+        var canvas = CanvasInGame.Instance!;
+        var run = MyGameManager.Instance!;
+        LevelManager.Instance!.Players[0].Health!.Kill();
+        t.Step();
+
+        // A level reached while the character dies raises no offer over the death.
+        run.AddExp(run._expNextLevel);
+        t.Step();
+        Assert.False(canvas._popupChooseSkill.SceneObject.ActiveSelf);
+        Assert.Equal(1f, t.Engine.Time.TimeScale);
+
+        t.StepSeconds(2f);
+        Assert.True(LevelManager.Instance.IsGameOver);
+        string shown = HudTexts(t, canvas);
+        run.AddExp(run._expNextLevel);
+        RunStats.Instance!.CountKill();
+        t.Step(3);
+        Assert.Equal(shown, HudTexts(t, canvas));
+    }
+
+    [Fact]
     public void The_end_screen_buttons_still_answer_the_pointer()
     {
         var t = Run();
@@ -94,6 +119,13 @@ public class EndScreenInputTests
         Pointer(t, restart.Center, pressed: false, held: false, released: true);
 
         Assert.Equal("BridgeScene", t.Scene.Name);
+    }
+
+    private static string HudTexts(TestEngine t, CanvasInGame canvas)
+    {
+        var stats = new List<Text>();
+        t.Scene.Find("RunStatsCanvas")!.GetComponentsInChildren(stats);
+        return canvas._txtLevel.Content + "|" + string.Join("|", stats.Select(text => text.Content));
     }
 
     private static TestEngine Run()

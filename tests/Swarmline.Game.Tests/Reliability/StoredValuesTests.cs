@@ -18,11 +18,13 @@ public class StoredValuesTests
         { 300, -1, 2, 2, 2 },
         { int.MinValue, int.MaxValue, -1, 1, 2 },
         { 5000, 3, 2, 0, 1 },
+        { 150, 2, 1, 2, 1 },
+        { 0, 1, 0, 0, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void The_lobby_shows_locks_and_hearts_as_stored_and_repairs_a_selection_outside_the_characters(int heart, int selected, int char2, int char3, int char4)
+    public void The_lobby_shows_locks_and_hearts_as_stored_and_repairs_a_selection_of_no_owned_character(int heart, int selected, int char2, int char3, int char4)
     {
         var t = WithStore(heart, selected, char2, char3, char4);
         t.Engine.LoadSceneNow(LobbySceneBuilder.SceneName);
@@ -32,7 +34,7 @@ public class StoredValuesTests
         var popup = lobby._pnCharacter;
 
         bool outside = selected is < 0 or > 3;
-        int shown = outside ? 0 : selected;
+        int shown = outside || !Owned(selected, char2, char3, char4) ? 0 : selected;
         Assert.True(popup._selectedBG[shown].ActiveSelf);
         Assert.Equal(shown, t.Preferences.Flushed[GamePreferences.SelectedChar]);
         int[] flags = [char2, char3, char4];
@@ -54,7 +56,7 @@ public class StoredValuesTests
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void A_run_started_from_the_lobby_spawns_the_stored_character_or_character_0_with_one_log_line(int heart, int selected, int char2, int char3, int char4)
+    public void A_run_started_from_the_lobby_spawns_the_stored_owned_character_or_character_0_with_one_log_line(int heart, int selected, int char2, int char3, int char4)
     {
         var t = WithStore(heart, selected, char2, char3, char4);
         t.Engine.LoadSceneNow(LobbySceneBuilder.SceneName);
@@ -66,10 +68,15 @@ public class StoredValuesTests
         bool outside = selected is < 0 or > 3;
         var level = LevelManager.Instance!;
         Assert.Single(level.Players);
-        Assert.Equal(CharacterRoster.All[outside ? 0 : selected].Name, level.Players[0].SceneObject.Name);
+        Assert.Equal(CharacterRoster.All[outside || !Owned(selected, char2, char3, char4) ? 0 : selected].Name, level.Players[0].SceneObject.Name);
+        Assert.Equal(outside || Owned(selected, char2, char3, char4) ? 0 : 1, t.Log.Entries.Count(e => e.Message.Contains("not bought yet", StringComparison.Ordinal)));
         t.Step(600);
         Assert.Equal((outside ? 1 : 0) + (heart < 0 ? 1 : 0), ErrorLines(t));
     }
+
+    // Character 0 is always owned; the others when their key holds 1.
+    private static bool Owned(int character, int char2, int char3, int char4) =>
+        character == 0 || (character is >= 1 and <= 3 && new[] { char2, char3, char4 }[character - 1] == 1);
 
     private static TestEngine WithStore(int heart, int selected, int char2, int char3, int char4)
     {

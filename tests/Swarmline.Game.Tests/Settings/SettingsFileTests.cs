@@ -38,8 +38,10 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("")]
     [InlineData("{\"format\":1,\"volume\":")]
     [InlineData("{\"format\":9,\"volume\":0.5,\"fullscreen\":false,\"screenShake\":true,\"damageNumbers\":true}")]
-    [InlineData("{\"format\":1,\"volume\":7,\"fullscreen\":false,\"screenShake\":true,\"damageNumbers\":true}")]
-    [InlineData("{\"format\":1,\"volume\":0.5,\"musicVolume\":-2}")]
+    [InlineData("[0.5,true]")]
+    [InlineData("\"loud\"")]
+    [InlineData("{\"format\":\"1\",\"volume\":0.5}")]
+    [InlineData("{\"volume\":0.5}")]
     public void A_damaged_file_falls_back_to_the_backup_with_one_error_line(string damaged)
     {
         var file = new SettingsFile(new DataFolder(folder), log);
@@ -67,6 +69,36 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal((volume, music, false, shake, numbers), (loaded.Volume, loaded.MusicVolume, loaded.Fullscreen, loaded.ScreenShake, loaded.DamageNumbers));
         Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("{\"format\":1,\"volume\":\"loud\",\"musicVolume\":0.2,\"screenShake\":false}", "\"volume\" holds \"loud\"")]
+    [InlineData("{\"format\":1,\"volume\":7,\"musicVolume\":0.2,\"screenShake\":false}", "\"volume\" holds 7")]
+    [InlineData("{\"format\":1,\"volume\":[1],\"musicVolume\":0.2,\"screenShake\":false,\"language\":\"ko\"}", "\"volume\" holds [1]")]
+    [InlineData("{\"format\":1,\"musicVolume\":0.2,\"screenShake\":\"no\",\"fullscreen\":1}", "\"fullscreen\" holds 1, not true or false; it takes its default false; \"screenShake\" holds \"no\"")]
+    [InlineData("{\"format\":1,\"musicVolume\":0.2,\"screenShake\":false,\"language\":7}", "\"language\" holds 7")]
+    public void A_key_of_the_wrong_kind_takes_its_default_in_one_error_line_and_the_others_are_kept(string stored, string said)
+    {
+        var file = new SettingsFile(new DataFolder(folder), log, defaultLanguage: Language.Korean);
+        file.Save(new GameSettings { Volume = 0.1f });
+        File.WriteAllBytes(file.FilePath, Encoding.UTF8.GetBytes(stored));
+
+        var loaded = file.Load();
+
+        Assert.Equal(0.2f, loaded.MusicVolume);
+        Assert.Equal(!stored.Contains("\"screenShake\":false", StringComparison.Ordinal), loaded.ScreenShake);
+        Assert.Equal(0.8f, loaded.Volume);
+        Assert.Equal(Language.Korean, loaded.Language);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(said, error.Message, StringComparison.Ordinal);
+        Assert.Single(log.Entries);
+
+        // Saved again at once: the next start reads a sound file and says nothing; the old one is the backup.
+        var again = new Log();
+        var reread = new SettingsFile(new DataFolder(folder), again, defaultLanguage: Language.Korean).Load();
+        Assert.Equal((loaded.Volume, loaded.MusicVolume, loaded.ScreenShake, loaded.Fullscreen), (reread.Volume, reread.MusicVolume, reread.ScreenShake, reread.Fullscreen));
+        Assert.Empty(again.Entries);
+        Assert.Equal(stored, File.ReadAllText(file.FilePath + ".bak"));
     }
 
     [Theory]

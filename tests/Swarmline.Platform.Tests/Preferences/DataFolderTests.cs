@@ -82,6 +82,34 @@ public sealed class DataFolderTests
         Assert.Equal(1, preferences.GetInt("Heart"));
     }
 
+    // Only the player can turn such a path into a folder: it is said once, and nothing tries it again.
+    [Theory]
+    [InlineData("loop", "a loop of symbolic links")]
+    [InlineData("file", "a file")]
+    public void APathThatNamesNoFolderIsSaidInOneLineAndNotUsed(string what, string said)
+    {
+        using var root = new TempFolder();
+        string path = root.Sub("L");
+        if (what == "loop")
+        {
+            File.CreateSymbolicLink(path, path);
+        }
+        else
+        {
+            File.WriteAllText(path, "not a folder");
+        }
+
+        var log = new Log(writer: null, capture: true);
+
+        DataFolder folder = DataFolder.Resolve(path, log);
+
+        Assert.False(folder.IsUsable);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"{path} is {said}, not a folder", line.Message, StringComparison.Ordinal);
+        Assert.True(DataFolder.Resolve(root.Sub("fine"), log).IsUsable);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("relative/prefs")]

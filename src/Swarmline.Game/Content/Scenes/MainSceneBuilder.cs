@@ -111,11 +111,13 @@ public static class MainSceneBuilder
         arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
         var bosses = schedule.AddComponent<BossSchedule>();
         bosses._spawner = spawner;
+        bosses._level = level;
         bosses._bosses = BossTemplates.Bosses(shots);
 
         roots.Add(GroundBuilder.Build(GroundLooks.Tiles()).SceneObject);
         var joystick = JoystickBuilder.Build(roots);
         var feedback = FeedbackLayer.Create(roots);
+        Root(roots, "BossFeedback").AddComponent<BossFeedback>()._feedback = feedback;
         var music = Root(roots, "RunMusic").AddComponent<RunMusic>();
         music._enemyRoot = spawner._enemyRoot!;
         music._stats = stats;
