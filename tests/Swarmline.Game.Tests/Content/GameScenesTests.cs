@@ -190,6 +190,9 @@ public class GameScenesTests
         int level = MyGameManager.Instance!._playerLevel;
 
         player.Health!.Kill();
+
+        // Skills and explosions may still kill after the end screen has read the count.
+        t.Scene.Find("Enemies")!.SetActive(false);
         t.StepSeconds(2f);
 
         var end = t.Scene.Find("CanvasInGame")!.FindChild("EndGame")!;

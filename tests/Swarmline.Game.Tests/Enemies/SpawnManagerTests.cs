@@ -74,6 +74,27 @@ public class SpawnManagerTests
     }
 
     [Fact]
+    public void A_wave_ramp_sets_the_size_and_kinds_of_the_waves_from_each_stage_on()
+    {
+        var t = new TestEngine();
+        var grunt = EnemyTemplate("Grunt", 100);
+        var brute = EnemyTemplate("Brute", 100);
+        var spawner = AddSpawner(t, grunt);
+        spawner._monsterSpwanDelay = 1f;
+        spawner._monsterSpwanCount = 5;
+        var ramp = spawner.SceneObject.AddComponent<WaveRamp>();
+        ramp._spawner = spawner;
+        ramp._stages = [new WaveStage(0f, 1, [grunt]), new WaveStage(4.5f, 2, [brute]), new WaveStage(100f, 9, [grunt])];
+
+        t.Step();
+        t.StepSeconds(6.05f);
+
+        // Waves at 2, 3 and 4 s come from the first stage, those at 5 and 6 s from the second.
+        Assert.Equal(["Grunt", "Grunt", "Grunt", "Brute", "Brute", "Brute", "Brute"], Spawned(t).Select(e => e.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal)));
+        Assert.Equal(2, spawner._monsterSpwanCount);
+    }
+
+    [Fact]
     public void Each_enemy_draws_its_template_before_its_point_and_is_placed_before_it_wakes()
     {
         const int seed = 77;

@@ -1,5 +1,6 @@
 using Swarmline.Game.Feedback;
 using Swarmline.Game.Pilots;
+using Swarmline.Game.Progression;
 using Swarmline.Game.Settings;
 using Swarmline.Game.Tests.Content;
 
@@ -9,7 +10,7 @@ public class CosmeticsTests
 {
     [Theory]
     [InlineData(PilotSeat.Pilot, 130f)] // kills, pickups, level-ups, hurts
-    [InlineData(PilotSeat.Idle, 30f)] // a death, with its sequence before the end screen
+    [InlineData(PilotSeat.Idle, 30f)] // a death (unarmed, on a life of 1), with its sequence before the end screen
     public void Every_effect_on_or_off_plays_the_same_run(string pilot, float seconds)
     {
         var on = Play(pilot, seconds, effects: true);
@@ -38,6 +39,18 @@ public class CosmeticsTests
         if (!effects)
         {
             t.Engine.SceneLoaded += scene => scene.Find("Feedback")!.SetActive(false);
+        }
+
+        // A character who only stands lives for minutes; unarmed and with a life of 1, the first
+        // enemy to arrive ends the run.
+        if (pilot == PilotSeat.Idle)
+        {
+            t.Engine.SceneLoaded += _ =>
+            {
+                var player = Framework.Level.LevelManager.Instance!.Players[0];
+                player.GetComponent<PlayerAbility>()!._baseLife = 1f;
+                player.SceneObject.FindChild("Gun")!.SetActive(false);
+            };
         }
 
         // The cosmetic generator's next value tells whether anything cosmetic drew from it.

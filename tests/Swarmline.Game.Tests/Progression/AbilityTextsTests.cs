@@ -117,8 +117,8 @@ public class AbilityTextsTests
     [InlineData(AbilityType.Strength, 0, "Damage 100% → 110%")]
     [InlineData(AbilityType.Penetration, 0, "Enemies a bullet hits 1 → 2")]
     [InlineData(AbilityType.Penetration, 2, "Enemies a bullet hits 4 → 6")]
-    [InlineData(AbilityType.HellFlame, 0, "Flame damage 55\nFlame size 110%")]
-    [InlineData(AbilityType.StrayBullet, 1, "Fireball damage 33 → 36\nCool-down 1.9 s → 1.8 s")]
+    [InlineData(AbilityType.HellFlame, 0, "Flame damage 220\nFlame size 110%")]
+    [InlineData(AbilityType.StrayBullet, 1, "Fireball damage 132 → 144\nCool-down 1.9 s → 1.8 s")]
     [InlineData(AbilityType.IncLife, 1, "Max health 150 → 180")]
     public void A_card_shows_now_and_after_and_a_skill_not_yet_taken_only_what_it_brings(AbilityType type, int levels, string card)
     {

@@ -28,7 +28,7 @@ public class RunInfoScreensTests
 
         Assert.Equal([StringTable.For(language).AbilityName(AbilityType.Strength), missile], Shown(panel._abilityNames));
         Assert.Equal(["1/5", "2/5"], Shown(panel._abilityLevels));
-        Assert.Equal((damage, "11"), (panel._statNames[0].Content, panel._statValues[0].Content));
+        Assert.Equal((damage, "44"), (panel._statNames[0].Content, panel._statValues[0].Content));
         Assert.Equal(interval, panel._statValues[1].Content);
         Assert.False(panel._empty.SceneObject.ActiveSelf);
     }

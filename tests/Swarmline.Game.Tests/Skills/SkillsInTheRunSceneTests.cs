@@ -78,12 +78,13 @@ public class SkillsInTheRunSceneTests
             player.GetComponent<SkillManager>()!.UpdateImmortal(1_000f);
             Ability = player.GetComponent<PlayerAbility>()!;
 
-            var templates = EnemyTemplates.Templates();
+            // The swarm's bulk kind: its size is what the reach of each skill is measured against.
+            var drifter = EnemyTemplates.Template(EnemyTemplates.Kinds.Single(k => k.Name == "Drifter"));
             for (int i = 0; i < 14; i++)
             {
                 float distance = nearest + (i % 7);
                 float angle = i * 2.4f;
-                var copy = Test.Engine.InstantiateInactive(templates[0]);
+                var copy = Test.Engine.InstantiateInactive(drifter);
                 var enemy = copy.GetComponent<Enemy>()!;
                 enemy._hp = 1_000_000;
                 enemy._speed = 0f;

@@ -65,6 +65,6 @@ public static class CharacterRoster
         a._range = 5.5f;
         a._baseItemTakenRange = 1.2f;
         a._itemTakenRange = 1.2f;
-        a._defaultBulletPower = 8f;
+        a._defaultBulletPower *= 0.8f;
     }
 }

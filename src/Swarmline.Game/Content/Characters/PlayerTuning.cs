@@ -14,6 +14,9 @@ public static class PlayerTuning
     /// bullets leave at 14 units a second and cross the firing range in a third of a second.</summary>
     public const float BulletSpeed = 28f;
 
+    /// <summary>The factor on every damage the character deals; see <see cref="Apply"/>.</summary>
+    public const float DamageScale = 4f;
+
     public static void Apply(PlayerAbility a)
     {
         // Two shots a second. The same base also starts the bullet-speed rate, which the model
@@ -32,10 +35,40 @@ public static class PlayerTuning
         // hundreds so that a reduction of 7% per endurance level shows after rounding.
         a._baseLife = 120f;
 
-        // A life pickup restores 30% of the maximum, and each healing level 14% more (100% at five):
+        // A life pickup restores 40% of the maximum, and each healing level 12% more (100% at five):
         // a full heal from the start would leave the healing ability nothing to improve.
-        a._baseHealingRate = 0.3f;
-        a._healingRate = 0.3f;
-        a._healingRateWeight = 0.14f;
+        a._baseHealingRate = 0.4f;
+        a._healingRate = 0.4f;
+        a._healingRateWeight = 0.12f;
+
+        // Every damage the character deals is DamageScale times the model's own, and the enemies'
+        // health is scaled to match (see the enemy templates). Fights last as long, but a kill gives
+        // that much more experience beside the minerals' fixed amounts, so the first enemies, which
+        // come with next to no health, already count toward the first level.
+        a._defaultBulletPower *= DamageScale;
+        a._baseHellFlameDamage *= DamageScale;
+        a._hellFlameDamage *= DamageScale;
+        a._baseMissileDamage *= DamageScale;
+        a._missileDamage *= DamageScale;
+        a._baseStrayBulletDamage *= DamageScale;
+        a._strayBulletDamage *= DamageScale;
+        a._frozenMineDamage *= DamageScale;
+        a._baseFrozenBombingDamage *= DamageScale;
+        a._frozenBombingDamage *= DamageScale;
+        a._teslaCannonDamage *= DamageScale;
+        a._baseEelectonicShockDamage *= DamageScale;
+        a._electonicShockDamage *= DamageScale;
+        a._baseImpulseMineDamage *= DamageScale;
+        a._impulseMineDamage *= DamageScale;
+        a._baseElectronicShieldDamage *= DamageScale;
+        a._electronicShieldDamage *= DamageScale;
+
+        // Experience ten times the model's: a kill gives a tenth of the enemy's health times this
+        // rate, rounded, so at 10 every point of health counts where at 1 an enemy under 6 health
+        // gave nothing. Minerals give ten times as much too (100, 300, 1000), and the run's goals
+        // are set to match. Each refine level still adds 15%.
+        a._baseMineralRate = 10f;
+        a._mineralRate = 10f;
+        a._mineralRateWeight = 1.5f;
     }
 }

@@ -30,14 +30,6 @@ public static class MainSceneBuilder
 
     public const int SpawnPointCount = 24;
 
-    /// <summary>Enemies per wave; waves come every <see cref="WaveSeconds"/>.</summary>
-    public const int WaveSize = 6;
-
-    /// <summary>Seconds between waves. About 3.4 enemies a second: the autoplay pilot, which kites
-    /// well, is overrun between the seventh and fifteenth minute (4 a second ended its runs near
-    /// the fifth, 2.7 let it live past the fifteenth).</summary>
-    public const float WaveSeconds = 1.75f;
-
     /// <summary>Adds a run's trees to <paramref name="scene"/>; returns what it made.</summary>
     public static MainSceneObjects Build(Scene scene)
     {
@@ -72,10 +64,11 @@ public static class MainSceneBuilder
         Root(roots, "InputManager").AddComponent<InputManager>();
         var run = Root(roots, "GameManager").AddComponent<MyGameManager>();
 
-        // The first goal: 40 experience instead of the run state's 60, and every later goal in
-        // proportion (80, 160, 320, 640, then ×1.3). Early kills give almost nothing (fresh enemies
-        // have next to no health), so the first levels come from minerals; 40 makes the first
-        // offer come at about half a minute and level 10 near the tenth minute.
+        // The first goal: 40 experience (the run state's own is 60), and every later goal in
+        // proportion (80, 160, 320, 640, then ×1.3). With the character's experience rate of 10 a
+        // small mineral gives 100, so a player who fetches one levels at once; one who only
+        // stands levels on the first kills, near the tenth second. Level 10 comes near the second
+        // minute, level 20 near the sixth.
         run._defaultExp = 40;
         var catalogue = Root(roots, "SkillInfo").AddComponent<SkillInfoeManager>();
         catalogue._skillInfo = SkillCatalogue.Records();
@@ -146,13 +139,17 @@ public static class MainSceneBuilder
     {
         var spawnerObject = new SceneObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
-        spawner._prefabs = EnemyTemplates.Weighted(EnemyTemplates.Templates());
+        var stages = SwarmRamp.Stages(EnemyTemplates.Templates());
+        spawner._prefabs = stages[0].Prefabs;
+        spawner._monsterSpwanCount = stages[0].WaveSize;
+        spawner._monsterSpwanDelay = SwarmRamp.WaveSeconds;
+        var ramp = spawnerObject.AddComponent<WaveRamp>();
+        ramp._spawner = spawner;
+        ramp._stages = stages;
         var pickups = new PickupTemplates();
         spawner._itemPrefabs = pickups.Ordinary();
         spawner._heartPrefab = pickups.Heart;
         spawner._immportalPrefab = pickups.Immortal;
-        spawner._monsterSpwanCount = WaveSize;
-        spawner._monsterSpwanDelay = WaveSeconds;
 
         spawner._enemyRoot = Root(roots, "Enemies").Transform;
         spawner._itemRoot = Root(roots, "Items").Transform;

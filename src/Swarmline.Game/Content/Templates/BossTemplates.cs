@@ -15,9 +15,9 @@ namespace Swarmline.Game.Content.Templates;
 /// </summary>
 public static class BossTemplates
 {
-    public static readonly EnemyKind Sentinel = new("Sentinel", SpriteShape.Star, Palette.Sentinel, 1.5f, 3f, 16, 1500, 0);
-    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, Palette.Ram, 1.6f, 3.4f, 20, 4500, 0);
-    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, Palette.Hive, 1.9f, 2.4f, 22, 9000, 0);
+    public static readonly EnemyKind Sentinel = new("Sentinel", SpriteShape.Star, Palette.Sentinel, 1.5f, 3f, 8, 6000, 0);
+    public static readonly EnemyKind Ram = new("Ram", SpriteShape.Chevron, Palette.Ram, 1.6f, 3.4f, 10, 18000, 0);
+    public static readonly EnemyKind Hive = new("Hive", SpriteShape.Hexagon, Palette.Hive, 1.9f, 2.4f, 11, 36000, 0);
 
     /// <summary>A boss's body weighs this many times what its size alone would give.</summary>
     public const float MassFactor = 4f;
@@ -47,7 +47,7 @@ public static class BossTemplates
         shooter._windUp = 0.8f;
         shooter._swell = 0.15f;
         shooter._shotSpeed = 4.5f;
-        shooter._damage = 10;
+        shooter._damage = 6;
         shooter._muzzle = Sentinel.Radius + 0.2f;
 
         // It keeps to the edge of the fight, always in view, so its rings have room to open.
@@ -82,7 +82,7 @@ public static class BossTemplates
             summon._broodPrefab = brood;
             summon._interval = 5f;
             summon._count = 6;
-            summon._broodHp = 66;
+            summon._broodHp = 220;
             summon._ringRadius = Hive.Radius + 0.5f;
 
             // It hangs back and lets its brood do the chasing; close on it to end the broods.

@@ -9,32 +9,39 @@ using Swarmline.Platform.Scenes;
 namespace Swarmline.Game.Content.Templates;
 
 /// <summary>
-/// The swarm's kinds and their templates. Health is the value at ten minutes (the spawner scales
-/// copies by minutes ÷ 10), and a kill gives a tenth of it as experience, so tough kinds are also
-/// the rewarding ones. The player walks at 5.5 units a second: every kind can be outrun, the darts
-/// only just, until the crowd closes the way. Strikes are in tens against a life of 120, so the
-/// damage reduction of the endurance ability counts from its first level.
+/// The swarm's kinds and their templates, in the order the swarm ramp weighs them. Health is the
+/// value at ten minutes (the spawner scales copies by minutes ÷ 10) against bullets of 40, and a
+/// kill gives a tenth of it times the experience rate as experience, so tough kinds are also the
+/// rewarding ones. The player walks at 5.5 units a second: every kind can be outrun, until the
+/// crowd closes the way. Strikes are small against a life of 120 (a fresh player takes a few
+/// dozen), so what kills is a crowd that is let close, not one touch.
 /// </summary>
 public static class EnemyTemplates
 {
     public static IReadOnlyList<EnemyKind> Kinds { get; } =
     [
-        // The bulk of the swarm: steady walkers, a few hits each at ten minutes.
-        new("Drifter", SpriteShape.Circle, Palette.Drifter, 0.38f, 3f, 8, 120, 5),
+        // The first comers, only in the opening quarter minute: harmless, and with health that grows
+        // fastest of all (5 a second of play, one bullet each then), so that the kills of a player
+        // who only stands there pay for the first level within about ten seconds.
+        new("Mote", SpriteShape.Circle, Palette.Mote, 0.3f, 2.8f, 2, 2400, 0),
 
-        // Fast and fragile: they reach the player first and die to one or two bullets. Still a little
-        // slower than the player: the first waves come with no health at all, which the guns' aim
-        // skips, and a chaser faster than the player that the guns ignore would be a death sentence.
-        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 5f, 6, 50, 3),
+        // The bulk of the early swarm and a steady part of the later one: slow walkers, one bullet
+        // each in the first minute, ten at ten minutes.
+        new("Drifter", SpriteShape.Circle, Palette.Drifter, 0.38f, 2.4f, 3, 400, 0),
 
-        // Middling in everything but damage: they make contact hurt.
-        new("Wisp", SpriteShape.Diamond, Palette.Wisp, 0.34f, 4.2f, 12, 90, 2),
+        // Fast and fragile, from the first minute: they reach the player first. Still slower than
+        // the player: the first waves come with no health at all, which the guns' aim skips, and a
+        // chaser faster than the player that the guns ignore would be a death sentence.
+        new("Dart", SpriteShape.Chevron, Palette.Dart, 0.3f, 3.6f, 3, 300, 0),
 
-        // Slow and tough: they wall the player in and pay well.
-        new("Brute", SpriteShape.Hexagon, Palette.Brute, 0.7f, 2.2f, 18, 450, 2),
+        // Middling in everything but damage, from the second minute: they make contact hurt.
+        new("Wisp", SpriteShape.Diamond, Palette.Wisp, 0.34f, 3.2f, 5, 500, 0),
 
-        // Rare, huge and slow; a strike takes a fifth of a fresh player's life.
-        new("Colossus", SpriteShape.RoundedSquare, Palette.Colossus, 1.15f, 1.6f, 25, 1400, 1),
+        // Slow and tough, from the third minute: they wall the player in and pay well.
+        new("Brute", SpriteShape.Hexagon, Palette.Brute, 0.7f, 2f, 6, 1200, 0),
+
+        // Rare, huge and slow, from the ninth minute; the hardest strike of the swarm.
+        new("Colossus", SpriteShape.RoundedSquare, Palette.Colossus, 1.15f, 1.6f, 10, 3000, 0),
     ];
 
     /// <summary>One template per kind.</summary>
@@ -47,22 +54,6 @@ public static class EnemyTemplates
         }
 
         return templates;
-    }
-
-    /// <summary>The spawner's list: each template as often as its kind's weight, so the uniform draw
-    /// brings the common kinds more often.</summary>
-    public static List<ObjectTemplate> Weighted(List<ObjectTemplate> templates)
-    {
-        var list = new List<ObjectTemplate>();
-        for (int i = 0; i < Kinds.Count; i++)
-        {
-            for (int w = 0; w < Kinds[i].Weight; w++)
-            {
-                list.Add(templates[i]);
-            }
-        }
-
-        return list;
     }
 
     public static ObjectTemplate Template(EnemyKind kind) => Template(kind, null);

@@ -24,6 +24,7 @@ public static class Palette
     public const uint HealthEdge = 0x000000;
 
     // Enemies: warm, filled bodies; each kind has its own shape and size as well.
+    public const uint Mote = 0xFF8A66;
     public const uint Drifter = 0xFF4538;
     public const uint Dart = 0xFFB020;
     public const uint Wisp = 0xFF4F8B;

@@ -29,10 +29,10 @@ public sealed class PickupTemplates
     public List<ObjectTemplate> Ordinary() =>
     [
 
-        // Mostly small minerals: 2 spawns every 3 s average about 11 experience each, so a player who
-        // picks up half of them reaches level 2 (60) in about 30 s before kills count for much. One
-        // life pickup in eight: one every 12 s.
-        SmallMineral, SmallMineral, SmallMineral, SmallMineral, SmallMineral, BigMineral, BigMineral, Life,
+        // Mostly small minerals (100 experience each at the character's rate), a fetched one worth
+        // a level at first; a quarter of the pickups heal, one every 6 s, so a player who goes for
+        // them outlasts one who stands or walks at random.
+        SmallMineral, SmallMineral, SmallMineral, SmallMineral, BigMineral, BigMineral, Life, Life,
     ];
 
     private static ObjectTemplate Template(string name, DropItemType type, uint rgb, SpriteRecipe look) =>

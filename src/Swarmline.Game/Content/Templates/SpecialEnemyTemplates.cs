@@ -15,14 +15,14 @@ namespace Swarmline.Game.Content.Templates;
 /// </summary>
 public static class SpecialEnemyTemplates
 {
-    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, Palette.Spitter, 0.38f, 3.2f, 6, 150, 1);
-    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Bolt, Palette.Charger, 0.42f, 3f, 14, 170, 1);
-    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, Palette.Splitter, 0.5f, 2.6f, 10, 220, 2);
+    public static readonly EnemyKind Spitter = new("Spitter", SpriteShape.Triangle, Palette.Spitter, 0.38f, 3.2f, 3, 500, 1);
+    public static readonly EnemyKind Charger = new("Charger", SpriteShape.Bolt, Palette.Charger, 0.42f, 3f, 7, 600, 1);
+    public static readonly EnemyKind Splitter = new("Splitter", SpriteShape.Capsule, Palette.Splitter, 0.5f, 2.6f, 5, 750, 2);
 
     /// <summary>The splitter's pieces; never in the spawner's list. Their health comes from the splitter's.</summary>
-    public static readonly EnemyKind Splitling = new("Splitling", SpriteShape.Circle, Palette.Splitling, 0.2f, 5f, 4, 44, 0);
+    public static readonly EnemyKind Splitling = new("Splitling", SpriteShape.Circle, Palette.Splitling, 0.2f, 5f, 2, 150, 0);
 
-    public static readonly EnemyKind Tank = new("Tank", SpriteShape.Square, Palette.Tank, 1f, 1.6f, 22, 1200, 1);
+    public static readonly EnemyKind Tank = new("Tank", SpriteShape.Square, Palette.Tank, 1f, 1.6f, 10, 3000, 1);
 
     public const float SpitterMinute = 3f;
     public const float ChargerMinute = 4.5f;
@@ -59,7 +59,7 @@ public static class SpecialEnemyTemplates
         shooter._interval = 3.2f;
         shooter._windUp = 0.55f;
         shooter._shotSpeed = 5f;
-        shooter._damage = 7;
+        shooter._damage = 4;
         shooter._muzzle = Spitter.Radius + 0.15f;
         shooter._volleyLimit = SpitterVolleys;
 
