@@ -31,17 +31,28 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     /// 1/60 s of a frame exactly after a few minutes, and a 30-minute run would read 30:02.</summary>
     public double SecondsSurvived { get; private set; }
 
-    /// <summary>Builds the stats and their two labels on one plate (top centre, under the experience
-    /// bar) as a detached tree; add the stats' object to the scene.</summary>
+    /// <summary>Width of the clock's plate, reference units.</summary>
+    public const float ClockWidth = 130f;
+
+    /// <summary>Width of the kills' plate, reference units.</summary>
+    public const float KillsWidth = 180f;
+
+    /// <summary>Builds the stats and their two plates in the row under the experience bar as a
+    /// detached tree: the clock in the middle, the kills at the right beside the pause button. Add
+    /// the stats' object to the scene.</summary>
     public static RunStats Create()
     {
         var canvasObject = new SceneObject("RunStatsCanvas");
         // Under the HUD canvas (10), so the dimming of a popup covers the clock and kills like the rest of the run.
         canvasObject.AddComponent<Canvas>().SortOrder = 9;
         var stats = canvasObject.AddComponent<RunStats>();
-        var plate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(290f, HudLayout.TopRowHeight));
-        stats.clock = Label(plate.SceneObject, new Vector2(-62f, 0f), 32f, Rgba.FromHex(0xE8F1FF));
-        stats.kills = Label(plate.SceneObject, new Vector2(70f, 0f), 28f, Rgba.FromHex(0xFF8FA3));
+
+        // Narrow enough to sit between the two pickup spawn points nearest the top of the view, so
+        // a pickup never appears half under it.
+        var clockPlate = HudLayout.AddPlate(canvasObject, "RunStatsPlate", new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.TopRowY), new Vector2(ClockWidth, HudLayout.TopRowHeight));
+        stats.clock = Label(clockPlate.SceneObject, 32f, Rgba.FromHex(0xE8F1FF));
+        var killsPlate = HudLayout.AddPlate(canvasObject, "KillsPlate", new Vector2(1f, 0f), new Vector2(-HudLayout.TopRowKillsRight, HudLayout.TopRowY), new Vector2(KillsWidth, HudLayout.TopRowHeight));
+        stats.kills = Label(killsPlate.SceneObject, 28f, Rgba.FromHex(0xFF8FA3));
         return stats;
     }
 
@@ -93,15 +104,11 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         return texts;
     }
 
-    private static Text Label(SceneObject canvas, Vector2 position, float size, Rgba color)
+    private static Text Label(SceneObject plate, float size, Rgba color)
     {
-        var obj = canvas.AddChild(new SceneObject("RunStat"));
+        var obj = plate.AddChild(new SceneObject("RunStat"));
         var text = obj.AddComponent<Text>();
-        text.AnchorMin = new Vector2(0.5f, 0f);
-        text.AnchorMax = new Vector2(0.5f, 1f);
-        text.Pivot = new Vector2(0.5f, 0.5f);
-        text.AnchoredPosition = position;
-        text.Size = new Vector2(150f, 0f);
+        text.StretchToParent();
         text.FontSize = size;
         text.Color = color;
         text.Wrap = false;

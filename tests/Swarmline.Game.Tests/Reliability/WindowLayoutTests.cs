@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swarmline.Game.Content.Ui;
+using Swarmline.Game.Enemies;
 using Swarmline.Game.Progression;
+using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
 
@@ -70,7 +72,8 @@ public class WindowLayoutTests
             ("experience bar", hud._expSlider.ScreenRect),
             ("level plate", WidgetOf(hud.SceneObject.FindChild("LevelPlate")!).ScreenRect),
             ("pause button", WidgetOf(hud.SceneObject.FindChild("PauseButton")!).ScreenRect),
-            ("time and kills", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("RunStatsPlate")!).ScreenRect),
+            ("clock", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("RunStatsPlate")!).ScreenRect),
+            ("kills", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("KillsPlate")!).ScreenRect),
         };
         foreach (var root in hud._imgSkillCoolIconRoot)
         {
@@ -166,7 +169,8 @@ public class WindowLayoutTests
             ("experience bar", CanvasInGame.Instance!._expSlider.ScreenRect),
             ("level plate", WidgetOf(hud.FindChild("LevelPlate")!).ScreenRect),
             ("pause button", WidgetOf(hud.FindChild("PauseButton")!).ScreenRect),
-            ("time and kills", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("RunStatsPlate")!).ScreenRect),
+            ("clock", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("RunStatsPlate")!).ScreenRect),
+            ("kills", WidgetOf(t.Scene.Find("RunStatsCanvas")!.FindChild("KillsPlate")!).ScreenRect),
         };
 
         foreach (string popup in new[] { "PopupChooseSkill", "PopupPause", "EndGame", "TestMenu" })
@@ -175,6 +179,53 @@ public class WindowLayoutTests
             foreach (var (name, rect) in top)
             {
                 Assert.False(Overlap(box, rect), $"{popup} at {box} reaches under the {name} at {rect} in {width}x{height}");
+            }
+        }
+    }
+
+    // A pickup appears at a spawn point around the player; none may appear half hidden under the
+    // plates of the top row (their dark shade would swallow it).
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(3440f, 1440f)]
+    [InlineData(1024f, 768f)]
+    [InlineData(720f, 1280f)]
+    public void No_pickup_appears_under_a_plate_of_the_top_row(float width, float height)
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Engine.Input.ScreenSize = new Vector2(width, height);
+        t.Engine.LoadSceneNow("Main");
+        t.Step(2);
+        var hud = t.Scene.Find("CanvasInGame")!;
+        var stats = t.Scene.Find("RunStatsCanvas")!;
+        var plates = new List<(string Name, UiRect Rect)>
+        {
+            ("experience bar", CanvasInGame.Instance!._expSlider.ScreenRect),
+            ("level plate", WidgetOf(hud.FindChild("LevelPlate")!).ScreenRect),
+            ("pause button", WidgetOf(hud.FindChild("PauseButton")!).ScreenRect),
+            ("clock", WidgetOf(stats.FindChild("RunStatsPlate")!).ScreenRect),
+            ("kills", WidgetOf(stats.FindChild("KillsPlate")!).ScreenRect),
+        };
+
+        var spawner = t.Scene.FindComponent<SpawnManager>()!;
+        float half = 0f;
+        foreach (var template in spawner._itemPrefabs.Append(spawner._heartPrefab!).Append(spawner._immportalPrefab!))
+        {
+            var look = template.Prototype.GetComponentInChildren<SpriteRenderer>()!.Recipe!;
+            half = MathF.Max(half, MathF.Max(look.Width, look.Height) / 2f);
+        }
+
+        var camera = t.Engine.MainCamera!;
+        float halfPixels = half / camera.UnitsPerPixel;
+        foreach (var point in spawner._itemSpawnPoints)
+        {
+            var at = camera.WorldToScreen(point.Position);
+            var pickup = new UiRect(at.X - halfPixels, at.Y - halfPixels, 2f * halfPixels, 2f * halfPixels);
+            foreach (var (name, rect) in plates)
+            {
+                Assert.False(Overlap(pickup, rect), $"a pickup at {point.SceneObject.Name} ({pickup}) lies under the {name} at {rect} in {width}x{height}");
             }
         }
     }

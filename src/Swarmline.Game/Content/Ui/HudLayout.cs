@@ -37,6 +37,12 @@ public static class HudLayout
 
     private const float TopMargin = 10f;
 
+    private const float PauseSize = 60f;
+
+    /// <summary>Gap between the right edge and the right end of the kills' plate, reference units:
+    /// the plate sits left of the pause button.</summary>
+    public const float TopRowKillsRight = TopMargin + PauseSize + TopMargin;
+
     /// <summary>Side of a cool-down icon's slot, reference units.</summary>
     public const float CoolIconSize = 54f;
 
@@ -88,7 +94,7 @@ public static class HudLayout
         var pause = AddButton(root, "PauseButton", null, canvas.OnClickPause);
         pause.SetAnchor(new Vector2(1f, 0f));
         pause.AnchoredPosition = new Vector2(-TopMargin, TopRowY);
-        pause.Size = new Vector2(60f, 60f);
+        pause.Size = new Vector2(PauseSize, PauseSize);
         AddPauseBar(pause.SceneObject, -9f);
         AddPauseBar(pause.SceneObject, 9f);
 
