@@ -20,6 +20,9 @@ public sealed class LobbyBests : Component, IFrameUpdate
     public Text _characterName = null!;
     public Text _character = null!;
 
+    /// <summary>Across the plate, centred: what is said before the first finished run.</summary>
+    public Text? _empty;
+
     private int shownCharacter = -1;
     private Language shownLanguage;
     private int shownRecorded = -1;
@@ -48,11 +51,14 @@ public sealed class LobbyBests : Component, IFrameUpdate
         if (bests.Overall is not { } overall)
         {
             _overallName.Content = string.Empty;
-            _overall.Content = table[UiText.NoRuns];
+            _overall.Content = _empty == null ? table[UiText.NoRuns] : string.Empty;
             _characterName.Content = string.Empty;
             _character.Content = string.Empty;
+            _empty?.Content = table[UiText.NoRuns];
             return;
         }
+
+        _empty?.Content = string.Empty;
 
         _overallName.Content = table[UiText.AllCharacters];
         _overall.Content = RecordTexts.BestLine(overall, table);

@@ -16,8 +16,9 @@ public sealed class LobbyBestsTests
         var bests = Bests(lobby);
 
         Assert.Equal("PERSONAL BESTS", bests._title.Content);
-        Assert.Equal("Finish a run to set your bests", bests._overall.Content);
-        Assert.Equal("", bests._character.Content);
+        // Across the plate, centred, rather than in the column where a best's line starts.
+        Assert.Equal("Finish a run to set your bests", bests._empty!.Content);
+        Assert.Equal(("", ""), (bests._overall.Content, bests._character.Content));
     }
 
     [Fact]
@@ -32,6 +33,7 @@ public sealed class LobbyBestsTests
         var bests = Bests(lobby);
 
         Assert.Equal(("All", "12:34   LV.15   1,234 kills"), (bests._overallName.Content, bests._overall.Content));
+        Assert.Equal("", bests._empty!.Content);
         Assert.Equal(("Ranger", "12:34   LV.15   1,234 kills"), (bests._characterName.Content, bests._character.Content));
 
         lobby.Popup.Show();

@@ -1,6 +1,7 @@
 using Swarmline.Game.Content.Scenes;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Localization;
+using Swarmline.Game.Settings;
 using Swarmline.Platform.Diagnostics;
 using Swarmline.Platform.Preferences;
 using Swarmline.Platform.UI;
@@ -27,6 +28,23 @@ public sealed class LobbyTests
         Assert.Equal(0, lobby.HighlightedCharacter());
         Assert.True(lobby.LockShown(1) && lobby.LockShown(2) && lobby.LockShown(3));
         Assert.Equal(0, Store.Flushed[GamePreferences.SelectedChar]);
+    }
+
+    [Fact]
+    public void The_main_screen_shows_the_character_the_next_run_plays_and_follows_the_popup_and_the_language()
+    {
+        var card = lobby.Lobby.SceneObject.FindChild("SelectedCharacter")!.GetComponent<LobbySelectedCharacter>()!;
+        Assert.Equal(StringTable.English.CharacterName(0), card._name.Content);
+
+        Store.SetInt(GamePreferences.Char3, 1);
+        lobby.Popup.Show();
+        lobby.Popup.OnClickSelectHero(2);
+        lobby.Popup.OnClickClose();
+        GameSettings.Of(lobby.Engine).Language = Language.Korean;
+        lobby.Step();
+
+        Assert.Equal((StringTable.Korean.CharacterName(2), StringTable.Korean.CharacterDescription(2)), (card._name.Content, card._description.Content));
+        Assert.Same(lobby.Popup._icons[2].Recipe, card._icon.Recipe);
     }
 
     [Fact]

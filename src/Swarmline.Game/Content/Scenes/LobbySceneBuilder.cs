@@ -11,7 +11,8 @@ using Swarmline.Platform.UI;
 namespace Swarmline.Game.Content.Scenes;
 
 /// <summary>
-/// Builds the lobby: title, banked hearts, the characters, start, settings and quit buttons, the
+/// Builds the lobby: title, banked hearts, the character the next run plays, the personal bests,
+/// the characters, start, settings and quit buttons, the
 /// character popup with four cards and a panel that tells about the card in focus, the settings
 /// panel, the question asked before quitting, and the cover shown while the run loads. Every
 /// screen declares its focus: the lobby (start first; Escape asks whether to quit), the popup (the
@@ -30,6 +31,14 @@ public static class LobbySceneBuilder
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
+    // The lobby's middle: the selected character's card, then a gap, then the column of the bests
+    // over the buttons (680 wide); together they are centred under the title.
+    private const float SelectedCardWidth = 250f;
+    private const float ColumnWidth = 680f;
+    private const float ColumnGap = 30f;
+    private const float ColumnX = (SelectedCardWidth + ColumnGap) / 2f;
+    private const float SelectedCardX = ColumnX - (ColumnWidth / 2f) - ColumnGap - (SelectedCardWidth / 2f);
+
     private static readonly Vector2 CardSize = new(290f, 230f);
     private static readonly Vector2 BuySize = new(180f, 56f);
     private static readonly SpriteRecipe LockShackle = new("ui-lock-shackle", SpriteShape.Ring, Rgba.FromHex(0x8D96B8), Rgba.FromHex(0x5A6380), Rgba.Clear, 34f, 38f, OutlineWidth: 0.04f, GlowSize: 0f);
@@ -54,8 +63,11 @@ public static class LobbySceneBuilder
         var background = FrontendUi.Stretch<Panel>(root, "Background");
         background.Background = Rgba.FromHex(0x0E1222);
 
-        FrontendUi.Label(root, "Title", "SWARMLINE", 96f, Top, new Vector2(0f, 150f), new Vector2(1000f, 120f), FrontendUi.Accent);
-        Localized(FrontendUi.Label(root, "Subtitle", "", 28f, Top, new Vector2(0f, 240f), new Vector2(900f, 40f), FrontendUi.Muted), UiText.Subtitle);
+        // The middle of the lobby keeps the shape of the 1280 × 720 reference in any window: a tall
+        // or a wide one adds room around it, and title, character, bests and buttons stay together.
+        var middle = FrontendUi.Add<Panel>(root, "Middle", Centre, Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
+        FrontendUi.Label(middle, "Title", "SWARMLINE", 96f, Top, new Vector2(0f, 150f), new Vector2(1000f, 120f), FrontendUi.Accent);
+        Localized(FrontendUi.Label(middle, "Subtitle", "", 28f, Top, new Vector2(0f, 240f), new Vector2(900f, 40f), FrontendUi.Muted), UiText.Subtitle);
 
         // Small and dim in the corner: there for a bug report, out of the way of play.
         var version = FrontendUi.Label(root, "Version", "v" + GameVersion.Number, 22f, BottomRight, new Vector2(-18f, -12f), new Vector2(260f, 30f), FrontendUi.Muted.WithAlpha(0.8f));
@@ -68,12 +80,13 @@ public static class LobbySceneBuilder
         heartText.Alignment = TextAlignment.Right;
         hearts.SceneObject.AddComponent<LobbyHeartCount>()._count = heartText;
 
-        BuildBests(root);
+        BuildSelectedCharacter(middle, characters);
+        BuildBests(middle);
 
-        var characterButton = Button(root, "BtnCharacter", UiText.Characters, new Vector2(-180f, 0f), new Vector2(320f, 88f), Rgba.FromHex(0x8D9BFF), lobby.OnClickSelectChar, 30f);
-        var start = Button(root, "BtnStart", UiText.Start, new Vector2(180f, 0f), new Vector2(320f, 88f), FrontendUi.Accent, lobby.OnClickStartGame, 30f);
-        var settings = Button(root, "BtnSettings", UiText.Settings, new Vector2(-180f, 112f), new Vector2(320f, 64f), FrontendUi.Muted, lobby.OnClickSettings, 26f);
-        var quit = Button(root, "BtnQuit", UiText.Quit, new Vector2(180f, 112f), new Vector2(320f, 64f), Rgba.FromHex(0xFF8A80), lobby.OnClickQuit, 26f);
+        var characterButton = Button(middle, "BtnCharacter", UiText.Characters, new Vector2(ColumnX - 180f, 0f), new Vector2(320f, 88f), Rgba.FromHex(0x8D9BFF), lobby.OnClickSelectChar, 30f);
+        var start = Button(middle, "BtnStart", UiText.Start, new Vector2(ColumnX + 180f, 0f), new Vector2(320f, 88f), FrontendUi.Accent, lobby.OnClickStartGame, 30f);
+        var settings = Button(middle, "BtnSettings", UiText.Settings, new Vector2(ColumnX - 180f, 112f), new Vector2(320f, 64f), FrontendUi.Muted, lobby.OnClickSettings, 26f);
+        var quit = Button(middle, "BtnQuit", UiText.Quit, new Vector2(ColumnX + 180f, 112f), new Vector2(320f, 64f), Rgba.FromHex(0xFF8A80), lobby.OnClickQuit, 26f);
         scope.Order.AddRange([characterButton, start, settings, quit]);
         scope.DefaultFocus = start;
 
@@ -95,10 +108,25 @@ public static class LobbySceneBuilder
         return lobby;
     }
 
+    // Left of the bests and the buttons, as tall as they are together: the character the next run
+    // plays, drawn as the character popup draws it.
+    private static void BuildSelectedCharacter(SceneObject middle, IReadOnlyList<LobbyCharacter> characters)
+    {
+        var plate = FrontendUi.Add<Panel>(middle, "SelectedCharacter", Top, new Vector2(SelectedCardX, 300f), new Vector2(SelectedCardWidth, 336f));
+        plate.Background = Rgba.FromHex(0x1B2140, 0.9f);
+        var p = plate.SceneObject;
+        var shown = p.AddComponent<LobbySelectedCharacter>();
+        shown._icons = characters.Select(c => c.Icon).ToArray();
+        shown._icon = FrontendUi.Picture(p, "Icon", characters[0].Icon, Top, new Vector2(0f, 56f));
+        shown._name = FrontendUi.Label(p, "Name", "", 32f, Top, new Vector2(0f, 188f), new Vector2(SelectedCardWidth - 20f, 44f));
+        shown._description = FrontendUi.Label(p, "Desc", "", 20f, Top, new Vector2(0f, 236f), new Vector2(SelectedCardWidth - 30f, 90f), FrontendUi.Muted);
+        shown._description.Alignment = TextAlignment.Top;
+    }
+
     // Between the subtitle and the buttons: the bests of every run and of the selected character.
     private static void BuildBests(SceneObject root)
     {
-        var plate = FrontendUi.Add<Panel>(root, "Bests", Top, new Vector2(0f, 300f), new Vector2(680f, 118f));
+        var plate = FrontendUi.Add<Panel>(root, "Bests", Top, new Vector2(ColumnX, 300f), new Vector2(680f, 118f));
         plate.Background = Rgba.FromHex(0x1B2140, 0.9f);
         var p = plate.SceneObject;
         var bests = p.AddComponent<LobbyBests>();
@@ -108,6 +136,7 @@ public static class LobbySceneBuilder
         bests._overall = BestsCell(p, "All", 42f, 280f, 380f, TextAlignment.Left, FrontendUi.Ink);
         bests._characterName = BestsCell(p, "CharacterName", 78f, 60f, 200f, TextAlignment.Right, FrontendUi.Muted);
         bests._character = BestsCell(p, "Character", 78f, 280f, 380f, TextAlignment.Left, FrontendUi.Ink);
+        bests._empty = BestsCell(p, "Empty", 60f, 20f, 640f, TextAlignment.Center, FrontendUi.Ink);
     }
 
     private static Text BestsCell(SceneObject plate, string name, float y, float x, float width, TextAlignment alignment, Rgba color)
