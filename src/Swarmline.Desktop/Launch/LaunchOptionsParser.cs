@@ -16,7 +16,7 @@ internal static class LaunchOptionsParser
           --autoplay [NAME]          let a pilot play: pilot (the default), idle, wander or novice
           --scene NAME               open this scene first
           --data-dir DIR             folder for preferences and screenshots
-          --window WxH               window size in pixels (default 1280x720)
+          --window WxH               window size in pixels (default 1280x720, at least 640x360)
           --fullscreen               start fullscreen
           --screenshot-after SECONDS take one screenshot after SECONDS and exit (needs --out)
           --out FILE                 where --screenshot-after writes its PNG

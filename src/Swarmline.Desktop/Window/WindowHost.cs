@@ -33,14 +33,20 @@ internal static class WindowHost
         dataFolder ??= Directory.GetCurrentDirectory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, $"Swarmline {GameVersion.Number}");
+        var (width, height) = ReadableWindow.Fit(options.WindowWidth, options.WindowHeight);
+        if ((width, height) != (options.WindowWidth, options.WindowHeight))
+        {
+            engine.Log.Info($"Window: {options.WindowWidth}x{options.WindowHeight} is smaller than the {ReadableWindow.MinWidth}x{ReadableWindow.MinHeight} the interface needs to stay readable; opening {width}x{height}.");
+        }
+
+        Raylib.InitWindow(width, height, $"Swarmline {GameVersion.Number}");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Swarmline could not open its window.");
             return ExitCodes.Failed;
         }
 
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(ReadableWindow.MinWidth, ReadableWindow.MinHeight);
         WindowIcon.Apply();
 
         // Escape belongs to the game (it pauses); the window closes through its close button.
