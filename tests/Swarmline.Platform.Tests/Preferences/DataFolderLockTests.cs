@@ -5,6 +5,11 @@ using Swarmline.Testing.Files;
 
 namespace Swarmline.Platform.Tests.Preferences;
 
+// Other tests start probe processes; a child forked in the middle of one of these tests shares
+// the folder's locked descriptor until it runs its program, and would keep a freed lock held for
+// that moment. These tests run alone so a lock is only ever held by the test that took it.
+[Collection(nameof(DataFolderLockTests))]
+[CollectionDefinition(nameof(DataFolderLockTests), DisableParallelization = true)]
 public sealed class DataFolderLockTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
