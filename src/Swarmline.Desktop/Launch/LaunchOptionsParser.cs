@@ -132,7 +132,7 @@ internal static class LaunchOptionsParser
                         }
                         else
                         {
-                            error = $"--window expects WIDTHxHEIGHT (for example 1280x720), got '{size}'";
+                            error = $"--window expects WIDTHxHEIGHT, each side from {MinWindowSide} to {MaxWindowSide} pixels (for example 1280x720), got '{size}'";
                         }
                     }
 
@@ -166,6 +166,9 @@ internal static class LaunchOptionsParser
         return new LaunchParse(options, null);
     }
 
+    private const int MinWindowSide = 160;
+    private const int MaxWindowSide = 16384;
+
     /// <summary>Reads "WxH" with both sides between 160 and 16384 pixels.</summary>
     public static bool TryWindowSize(string text, out int width, out int height)
     {
@@ -179,7 +182,7 @@ internal static class LaunchOptionsParser
 
         return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 160 and <= 16384 && height is >= 160 and <= 16384;
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     private static bool TryText(IReadOnlyList<string> args, ref int i, out string value, out string? error)
@@ -219,7 +222,9 @@ internal static class LaunchOptionsParser
         var style = allowNegative ? NumberStyles.AllowLeadingSign : NumberStyles.None;
         if (!int.TryParse(args[i + 1], style, CultureInfo.InvariantCulture, out value))
         {
-            error = $"{name} expects a whole number, got '{args[i + 1]}'";
+            // The range is said too: "-5" or "4294967295" is a whole number, just not one taken here.
+            int least = allowNegative ? int.MinValue : 0;
+            error = string.Create(CultureInfo.InvariantCulture, $"{name} expects a whole number from {least} to {int.MaxValue}, got '{args[i + 1]}'");
             return false;
         }
 

@@ -140,6 +140,7 @@ internal static class WindowHost
             }
 
             long start = Stopwatch.GetTimestamp();
+            var scale = ScreenScale.Read();
             input.Fill(engine.Input);
             var hostKeys = HostKeys.Take(engine.Input);
             if (hostKeys.ToggleFullscreen)
@@ -163,6 +164,7 @@ internal static class WindowHost
             }
 
             Raylib.BeginDrawing();
+            ScreenScale.Apply(scale);
             renderer.Draw(engine);
             long drawn = Stopwatch.GetTimestamp();
 

@@ -17,7 +17,8 @@ namespace Swarmline.Game.Frontend;
 /// pointer is over, or the one that has the keyboard or gamepad focus), locked or not, and tells
 /// whether it is selected, owned or what it costs; away from the cards it shows the selected one.
 /// A buy button the banked hearts do not cover looks dimmed, and pressing it says how many hearts
-/// are missing.</para>
+/// are missing. That message is about the card it was said of: it goes as soon as the player
+/// attends to another card, so no card shows a verdict about a different one.</para>
 /// </summary>
 public sealed class UIPopupCharacter : Component, IFrameUpdate
 {
@@ -62,6 +63,7 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
     private int shown = -1;
     private Language shownLanguage;
     private double feedbackUntil;
+    private int feedbackAbout = -1;
 
     public void Show()
     {
@@ -94,7 +96,7 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
         if (GamePreferences.Buy(index))
         {
             UpdateLockMask();
-            Say(Strings.Of(Engine)[UiText.Unlocked], OwnedColor);
+            Say(index, Strings.Of(Engine)[UiText.Unlocked], OwnedColor);
 
             // The card's select control comes out from under the lock: it takes the focus.
             var scope = SceneObject.GetComponent<FocusScope>();
@@ -105,7 +107,7 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
         }
         else if (price > 0)
         {
-            Say(Strings.Of(Engine).Format(UiText.NotEnoughHearts, price - hearts), MissingColor);
+            Say(index, Strings.Of(Engine).Format(UiText.NotEnoughHearts, price - hearts), MissingColor);
         }
 
         UpdateCurrency();
@@ -128,7 +130,8 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
             ShowCharacter(attended);
         }
 
-        if (_feedback != null && feedbackUntil > 0 && Engine.Time.UnscaledTime >= feedbackUntil)
+        bool expired = feedbackUntil > 0 && Engine.Time.UnscaledTime >= feedbackUntil;
+        if (_feedback != null && feedbackUntil > 0 && (expired || attended != feedbackAbout))
         {
             ClearFeedback();
         }
@@ -179,13 +182,14 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
         }
     }
 
-    private void Say(string message, Rgba color)
+    private void Say(int about, string message, Rgba color)
     {
         if (_feedback == null)
         {
             return;
         }
 
+        feedbackAbout = about;
         _feedback.Content = message;
         _feedback.Color = color;
         feedbackUntil = Engine.Time.UnscaledTime + FeedbackSeconds;
@@ -199,6 +203,7 @@ public sealed class UIPopupCharacter : Component, IFrameUpdate
         }
 
         feedbackUntil = 0;
+        feedbackAbout = -1;
     }
 
     private void UpdateSelectedBG(int index)

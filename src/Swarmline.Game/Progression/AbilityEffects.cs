@@ -48,7 +48,8 @@ public static class AbilityEffects
             new(AbilityStat.MaxHealth, StatFormat.Whole, static (a, l) => MathF.Round(a._baseLife * (a._baseLifeRate + (a._lifeRateWeight * l)), MidpointRounding.ToEven)),
         ];
         table[(int)AbilityType.ExplosionMaster] = [Rate(AbilityStat.BlastSize, static (a, l) => a._baseExploAreaRate + (a._exploAreaRateWeight * l))];
-        table[(int)AbilityType.MineralRefine] = [Rate(AbilityStat.Experience, static (a, l) => a._baseMineralRate + (a._mineralRateWeight * l))];
+        // Against the experience before any level: the tuned base rate is ten, which read as 1000%.
+        table[(int)AbilityType.MineralRefine] = [Rate(AbilityStat.Experience, static (a, l) => (a._baseMineralRate + (a._mineralRateWeight * l)) / a._baseMineralRate)];
         table[(int)AbilityType.RaidaIntension] =
         [
             new(AbilityStat.FiringRange, StatFormat.OneDecimal, static (a, l) => a._range * (a._baseRangeRate + (a._rangeRateWeight * l))),

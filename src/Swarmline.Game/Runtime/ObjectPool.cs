@@ -22,6 +22,9 @@ public abstract class ObjectPool<T> : MonoSingleton<ObjectPool<T>>
 
     protected List<T> _rentObjects = [];
 
+    /// <summary>The objects handed out and not yet taken back, wherever they hang in the scene.</summary>
+    public IReadOnlyList<T> Rented => _rentObjects;
+
     // The keys in the order they were accepted, so the up-front copies follow the configuration.
     private readonly List<string> keyOrder = [];
 

@@ -167,6 +167,23 @@ public class KeyboardAndGamepadTests
         Assert.Equal("Selected", popup._status.Content);
     }
 
+    [Theory]
+    [InlineData(150, "Not enough hearts: 50 more needed")]
+    [InlineData(700, "Unlocked!")]
+    public void A_purchase_message_goes_when_the_focus_moves_to_another_card(int hearts, string message)
+    {
+        var t = Lobby();
+        t.Preferences.SetInt(GamePreferences.Heart, hearts);
+        Presses(t, "Left Enter Right Enter");
+        var popup = t.Scene.FindComponent<UIPopupCharacter>()!;
+        Assert.Equal(message, popup._feedback!.Content);
+
+        // Down to card 3, which costs 1000: the message about card 1 is not about it.
+        Presses(t, "Down");
+        Assert.Equal(popup._buyButtons[3], t.Engine.Ui.Focused);
+        Assert.Equal(("Warden", string.Empty), (popup._selectedCharName.Content, popup._feedback.Content));
+    }
+
     private static TestEngine Lobby()
     {
         var t = Content.GameScenesTests.Game();

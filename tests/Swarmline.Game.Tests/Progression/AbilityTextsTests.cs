@@ -30,7 +30,7 @@ public class AbilityTextsTests
             AbilityStat.LifePickupHeals => a._healingRate,
             AbilityStat.MaxHealth => health.MaximumHealth,
             AbilityStat.BlastSize => a._exploAreaRate,
-            AbilityStat.Experience => a._mineralRate,
+            AbilityStat.Experience => a._mineralRate / a._baseMineralRate,
             AbilityStat.FiringRange => player.GetComponentInChildren<EnemyDetector>()!._collider.Radius,
             AbilityStat.StrikeAreas => RentedScale(EffectNames.LightStrikeShot),
             AbilityStat.BulletDamage => a._bulletPowerRate,
@@ -120,6 +120,8 @@ public class AbilityTextsTests
     [InlineData(AbilityType.HellFlame, 0, "Flame damage 220\nFlame size 110%")]
     [InlineData(AbilityType.StrayBullet, 1, "Fireball damage 132 → 144\nCool-down 1.9 s → 1.8 s")]
     [InlineData(AbilityType.IncLife, 1, "Max health 150 → 180")]
+    [InlineData(AbilityType.MineralRefine, 0, "Experience 100% → 115%")]
+    [InlineData(AbilityType.MineralRefine, 2, "Experience 130% → 145%")]
     public void A_card_shows_now_and_after_and_a_skill_not_yet_taken_only_what_it_brings(AbilityType type, int levels, string card)
     {
         var t = Content.GameScenesTests.Game();

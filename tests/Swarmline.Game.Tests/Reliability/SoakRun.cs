@@ -218,15 +218,21 @@ internal sealed class SoakRun
         }
     }
 
+    // Counts what the effect pool has handed out, not what hangs at the scene's root: a hit spark
+    // rides on its enemy as a child until it ends.
     private void NotePoolUse()
     {
         active.Clear();
-        foreach (var root in Engine.Scene.RootObjects)
+        if (ObjectPool<VfxEffect>.Instance is not { } pool)
         {
-            if (!root.IsDestroyed && root.ActiveSelf && root.GetComponent<VfxEffect>() != null)
-            {
-                active[root.Name] = active.GetValueOrDefault(root.Name) + 1;
-            }
+            return;
+        }
+
+        var rented = pool.Rented;
+        for (int i = 0; i < rented.Count; i++)
+        {
+            string name = rented[i].SceneObject.Name;
+            active[name] = active.GetValueOrDefault(name) + 1;
         }
 
         foreach (var (name, n) in active)

@@ -51,7 +51,7 @@ public static class BuildPanelBuilder
 
         var panel = boxObject.AddComponent<UIBuildPanel>();
         panel._level = level;
-        panel._title = Label(boxObject, "Title", 34f, new Vector2(Inset, 16f), new Vector2(Width - (2f * Inset), 44f), TextAlignment.Center, Rgba.White);
+        panel._title = TextParts.Label(boxObject, "Title", 34f, new Vector2(Inset, 16f), new Vector2(Width - (2f * Inset), 44f), TextAlignment.Center, Rgba.White);
 
         float statWidth = (Width - (3f * Inset)) / 2f;
         panel._statNames = new Text[UIBuildPanel.StatCount];
@@ -60,8 +60,8 @@ public static class BuildPanelBuilder
         {
             float x = Inset + ((i % 2) * (statWidth + Inset));
             float y = StatTop + ((i / 2) * StatRow);
-            panel._statNames[i] = Label(boxObject, "Stat" + i, 21f, new Vector2(x, y), new Vector2(statWidth - 110f, 26f), TextAlignment.Left, Muted);
-            panel._statValues[i] = Label(boxObject, "StatValue" + i, 21f, new Vector2(x + statWidth - 110f, y), new Vector2(110f, 26f), TextAlignment.Right, Rgba.White);
+            panel._statNames[i] = TextParts.Label(boxObject, "Stat" + i, 21f, new Vector2(x, y), new Vector2(statWidth - 110f, 26f), TextAlignment.Left, Muted);
+            panel._statValues[i] = TextParts.Label(boxObject, "StatValue" + i, 21f, new Vector2(x + statWidth - 110f, y), new Vector2(110f, 26f), TextAlignment.Right, Rgba.White);
         }
 
         var rule = boxObject.AddChild(new SceneObject("Rule")).AddComponent<Image>();
@@ -73,33 +73,20 @@ public static class BuildPanelBuilder
 
         float columnWidth = (Width - (2f * Inset)) / AbilityColumns;
         int slots = AbilityColumns * AbilityRows;
+        panel._abilityRows = AbilityRows;
         panel._abilityNames = new Text[slots];
         panel._abilityLevels = new Text[slots];
         for (int s = 0; s < slots; s++)
         {
             float x = Inset + ((s / AbilityRows) * columnWidth);
             float y = AbilityTop + ((s % AbilityRows) * AbilityRow);
-            panel._abilityNames[s] = Label(boxObject, "Ability" + s, 18f, new Vector2(x, y), new Vector2(columnWidth - 46f, 22f), TextAlignment.Left, Rgba.White);
-            panel._abilityLevels[s] = Label(boxObject, "AbilityLevel" + s, 18f, new Vector2(x + columnWidth - 46f, y), new Vector2(36f, 22f), TextAlignment.Right, Accent);
+            panel._abilityNames[s] = TextParts.Label(boxObject, "Ability" + s, 18f, new Vector2(x, y), new Vector2(columnWidth - 46f, 22f), TextAlignment.Left, Rgba.White);
+            panel._abilityLevels[s] = TextParts.Label(boxObject, "AbilityLevel" + s, 18f, new Vector2(x + columnWidth - 46f, y), new Vector2(36f, 22f), TextAlignment.Right, Accent);
             panel._abilityNames[s].SceneObject.SetActive(false);
             panel._abilityLevels[s].SceneObject.SetActive(false);
         }
 
-        panel._empty = Label(boxObject, "NoAbilities", 20f, new Vector2(Inset, AbilityTop + 8f), new Vector2(Width - (2f * Inset), 28f), TextAlignment.Center, Muted);
+        panel._empty = TextParts.Label(boxObject, "NoAbilities", 20f, new Vector2(Inset, AbilityTop + 8f), new Vector2(Width - (2f * Inset), 28f), TextAlignment.Center, Muted);
         return panel;
-    }
-
-    private static Text Label(SceneObject parent, string name, float size, Vector2 at, Vector2 box, TextAlignment alignment, Rgba color)
-    {
-        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
-        text.SetAnchor(Vector2.Zero);
-        text.AnchoredPosition = at;
-        text.Size = box;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
     }
 }

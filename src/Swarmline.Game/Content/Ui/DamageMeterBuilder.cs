@@ -43,7 +43,7 @@ public static class DamageMeterBuilder
         float height = TitleHeight + (Places * RowHeight) + 10f;
         var plate = HudLayout.AddPlate(root, "DamageMeter", new Vector2(1f, 0f), new Vector2(-10f, HudLayout.TopRowY + 70f), new Vector2(Width, height));
         view._panel = plate.SceneObject;
-        view._title = Text(plate.SceneObject, "Title", 18f, new Vector2(Inset, 6f), new Vector2(Width - (2f * Inset), 22f), TextAlignment.Left);
+        view._title = TextParts.Label(plate.SceneObject, "Title", 18f, new Vector2(Inset, 6f), new Vector2(Width - (2f * Inset), 22f), TextAlignment.Left);
         view._title.Color = Title;
 
         view._rows = new SceneObject[Places];
@@ -59,8 +59,8 @@ public static class DamageMeterBuilder
             rowWidget.Size = new Vector2(Width - (2f * Inset), RowHeight);
             rowWidget.Background = Rgba.Clear;
 
-            view._names[i] = Text(row, "Name", 20f, Vector2.Zero, new Vector2(Width - (2f * Inset) - 64f, 24f), TextAlignment.Left);
-            view._values[i] = Text(row, "Value", 20f, new Vector2(Width - (2f * Inset) - 64f, 0f), new Vector2(64f, 24f), TextAlignment.Right);
+            view._names[i] = TextParts.Label(row, "Name", 20f, Vector2.Zero, new Vector2(Width - (2f * Inset) - 64f, 24f), TextAlignment.Left);
+            view._values[i] = TextParts.Label(row, "Value", 20f, new Vector2(Width - (2f * Inset) - 64f, 0f), new Vector2(64f, 24f), TextAlignment.Right);
 
             var track = row.AddChild(new SceneObject("Track")).AddComponent<Image>();
             track.SetAnchor(Vector2.Zero);
@@ -82,18 +82,5 @@ public static class DamageMeterBuilder
 
         plate.SceneObject.SetActive(false);
         return view;
-    }
-
-    private static Text Text(SceneObject parent, string name, float size, Vector2 at, Vector2 box, TextAlignment alignment)
-    {
-        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
-        text.SetAnchor(Vector2.Zero);
-        text.AnchoredPosition = at;
-        text.Size = box;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -47,9 +47,9 @@ public static class ResultsPageBuilder
         for (int i = 0; i < 4; i++)
         {
             float x = Inset + (i * cell);
-            page._summaryNames[i] = Label(box, "SummaryName" + i, 20f, new Vector2(x, 64f), new Vector2(cell, 24f), TextAlignment.Center, Muted);
-            page._summaryValues[i] = Label(box, "SummaryValue" + i, 32f, new Vector2(x, 88f), new Vector2(cell, 38f), TextAlignment.Center, Rgba.White);
-            page._summaryMarks[i] = Label(box, "SummaryMark" + i, 16f, new Vector2(x, 128f), new Vector2(cell, 22f), TextAlignment.Center, Best);
+            page._summaryNames[i] = TextParts.Label(box, "SummaryName" + i, 20f, new Vector2(x, 64f), new Vector2(cell, 24f), TextAlignment.Center, Muted);
+            page._summaryValues[i] = TextParts.Label(box, "SummaryValue" + i, 32f, new Vector2(x, 88f), new Vector2(cell, 38f), TextAlignment.Center, Rgba.White);
+            page._summaryMarks[i] = TextParts.Label(box, "SummaryMark" + i, 16f, new Vector2(x, 128f), new Vector2(cell, 22f), TextAlignment.Center, Best);
         }
 
         var rule = box.AddChild(new SceneObject("Rule")).AddComponent<Image>();
@@ -70,20 +70,20 @@ public static class ResultsPageBuilder
         for (int c = 0; c < 4; c++)
         {
             var (x, width, align) = columns[c];
-            page._heads[c] = Label(box, "Head" + c, 18f, new Vector2(x, TableTop), new Vector2(width, 22f), align, Muted);
+            page._heads[c] = TextParts.Label(box, "Head" + c, 18f, new Vector2(x, TableTop), new Vector2(width, 22f), align, Muted);
             for (int r = 0; r < DamageRows; r++)
             {
                 float y = TableTop + 26f + (r * RowHeight);
-                page._cells[(r * 4) + c] = Label(box, $"Cell{r}.{c}", 18f, new Vector2(x, y), new Vector2(width, 22f), align, c == 0 ? Rgba.White : Rgba.FromHex(0xE8F1FF));
+                page._cells[(r * 4) + c] = TextParts.Label(box, $"Cell{r}.{c}", 18f, new Vector2(x, y), new Vector2(width, 22f), align, c == 0 ? Rgba.White : Rgba.FromHex(0xE8F1FF));
             }
         }
 
-        page._noDamage = Label(box, "NoDamage", 18f, new Vector2(Inset, TableTop + 26f), new Vector2(640f, 22f), TextAlignment.Left, Muted);
-        page._choicesTitle = Label(box, "ChoicesTitle", 18f, new Vector2(ChoicesLeft, TableTop), new Vector2(Size.X - ChoicesLeft - Inset, 22f), TextAlignment.Left, Muted);
-        page._choices = Label(box, "Choices", 18f, new Vector2(ChoicesLeft, TableTop + 26f), new Vector2(Size.X - ChoicesLeft - Inset, 250f), TextAlignment.TopLeft, Rgba.White);
+        page._noDamage = TextParts.Label(box, "NoDamage", 18f, new Vector2(Inset, TableTop + 26f), new Vector2(640f, 22f), TextAlignment.Left, Muted);
+        page._choicesTitle = TextParts.Label(box, "ChoicesTitle", 18f, new Vector2(ChoicesLeft, TableTop), new Vector2(Size.X - ChoicesLeft - Inset, 22f), TextAlignment.Left, Muted);
+        page._choices = TextParts.Label(box, "Choices", 18f, new Vector2(ChoicesLeft, TableTop + 26f), new Vector2(Size.X - ChoicesLeft - Inset, 250f), TextAlignment.TopLeft, Rgba.White);
         page._choices.Wrap = true;
-        page._seed = Label(box, "Seed", 20f, new Vector2(Inset, 450f), new Vector2(300f, 24f), TextAlignment.Left, Muted);
-        page._tested = Label(box, "Tested", 20f, new Vector2(Inset + 300f, 450f), new Vector2(Size.X - (2f * Inset) - 300f, 24f), TextAlignment.Right, Best);
+        page._seed = TextParts.Label(box, "Seed", 20f, new Vector2(Inset, 450f), new Vector2(300f, 24f), TextAlignment.Left, Muted);
+        page._tested = TextParts.Label(box, "Tested", 20f, new Vector2(Inset + 300f, 450f), new Vector2(Size.X - (2f * Inset) - 300f, 24f), TextAlignment.Right, Best);
 
         var scope = modal.AddComponent<FocusScope>();
         scope.Back = page.Close;
@@ -108,7 +108,7 @@ public static class ResultsPageBuilder
 
         var bests = end.AddComponent<EndScreenBests>();
         bests._recorder = recorder;
-        bests._text = Label(box, "Bests", 20f, new Vector2(20f, 152f), new Vector2(420f, 28f), TextAlignment.Center, Best);
+        bests._text = TextParts.Label(box, "Bests", 20f, new Vector2(20f, 152f), new Vector2(420f, 28f), TextAlignment.Center, Best);
     }
 
     private static Button Button(SceneObject box, string name, UiText label, float x, Action click)
@@ -120,23 +120,9 @@ public static class ResultsPageBuilder
         button.SetAnchor(new Vector2(0.5f, 1f));
         button.AnchoredPosition = new Vector2(x, -18f);
         button.Size = new Vector2(240f, 56f);
-        var text = Label(obj, "Label", 24f, Vector2.Zero, Vector2.Zero, TextAlignment.Center, Rgba.White);
+        var text = TextParts.Label(obj, "Label", 24f, Vector2.Zero, Vector2.Zero, TextAlignment.Center, Rgba.White);
         text.StretchToParent();
         LocalizedText.Bind(text, label);
         return button;
-    }
-
-    private static Text Label(SceneObject parent, string name, float size, Vector2 at, Vector2 area, TextAlignment alignment, Rgba color)
-    {
-        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
-        text.SetAnchor(Vector2.Zero);
-        text.AnchoredPosition = at;
-        text.Size = area;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -23,9 +23,13 @@ public static class RunEventsUi
 
     public const float BossBarWidth = 640f;
 
+    /// <summary>Width of the warning's plate, reference units: the longest headline and boss name with room.</summary>
+    public const float WarningPlateWidth = 360f;
+
     private static readonly Rgba BossRed = Rgba.FromHex(Palette.BossBar);
     private static readonly Rgba Warning = Rgba.FromHex(Palette.BossWarning);
     private static readonly Rgba Gold = Rgba.FromHex(Palette.Milestone);
+    private static readonly Vector2 TopMiddle = new(0.5f, 0f);
 
     /// <summary>Under the HUD (10), beside the run's clock.</summary>
     public const int SortOrder = 9;
@@ -51,7 +55,7 @@ public static class RunEventsUi
         var plate = HudLayout.AddPlate(root, "BossBar", new Vector2(0.5f, 0f), new Vector2(0f, BossBarY), new Vector2(BossBarWidth + 40f, 58f));
         var p = plate.SceneObject;
         bar._panel = p;
-        bar._title = Label(p, "BossTitle", 22f, new Vector2(0f, 6f), new Vector2(BossBarWidth, 26f), BossRed);
+        bar._title = TextParts.Label(p, "BossTitle", 22f, new Vector2(0f, 6f), new Vector2(BossBarWidth, 26f), TextAlignment.Center, BossRed, TopMiddle);
 
         var track = Strip(p, "Track", Rgba.FromHex(Palette.BossBarTrack, 0.95f));
         bar._trail = Strip(p, "Trail", Rgba.FromHex(Palette.BossBarTrail, 0.85f));
@@ -66,15 +70,19 @@ public static class RunEventsUi
         var area = panel.AddComponent<Panel>();
         area.SetAnchor(new Vector2(0.5f, 0f));
         area.AnchoredPosition = new Vector2(0f, BossBarY + 70f);
-        area.Size = new Vector2(700f, 110f);
+        area.Size = new Vector2(WarningPlateWidth, 110f);
         area.Background = Rgba.Clear;
         area.RaycastTarget = false;
         warning._panel = panel;
         warning._group = panel.AddComponent<OpacityGroup>();
         warning._group.BlocksRaycasts = false;
-        var headline = Label(panel, "Headline", 52f, new Vector2(0f, 0f), new Vector2(700f, 60f), Warning);
+
+        // On a dark plate: over the field a warm headline would sink into the warm crowd behind it.
+        var plate = HudLayout.AddPlate(panel, "WarningPlate", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(WarningPlateWidth, 110f));
+        var p = plate.SceneObject;
+        var headline = TextParts.Label(p, "Headline", 52f, new Vector2(0f, 2f), new Vector2(WarningPlateWidth - 20f, 60f), TextAlignment.Center, Warning, TopMiddle);
         LocalizedText.Bind(headline, UiText.BossWarning);
-        warning._title = Label(panel, "BossName", 28f, new Vector2(0f, 64f), new Vector2(700f, 36f), Rgba.FromHex(Palette.BossName));
+        warning._title = TextParts.Label(p, "BossName", 28f, new Vector2(0f, 64f), new Vector2(WarningPlateWidth - 20f, 36f), TextAlignment.Center, Rgba.FromHex(Palette.BossName), TopMiddle);
     }
 
     private static void BuildBanner(SceneObject root, SurvivedBanner banner)
@@ -84,9 +92,9 @@ public static class RunEventsUi
         banner._panel = p;
         banner._group = p.AddComponent<OpacityGroup>();
         banner._group.BlocksRaycasts = false;
-        banner._headline = Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(540f, 64f), Gold);
-        banner._results = Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(540f, 34f), Rgba.FromHex(0xE8F1FF));
-        var goOn = Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(540f, 28f), Rgba.FromHex(0x8D96B8));
+        banner._headline = TextParts.Label(p, "Headline", 54f, new Vector2(0f, 12f), new Vector2(540f, 64f), TextAlignment.Center, Gold, TopMiddle);
+        banner._results = TextParts.Label(p, "Results", 26f, new Vector2(0f, 84f), new Vector2(540f, 34f), TextAlignment.Center, Rgba.FromHex(0xE8F1FF), TopMiddle);
+        var goOn = TextParts.Label(p, "GoesOn", 20f, new Vector2(0f, 120f), new Vector2(540f, 28f), TextAlignment.Center, Rgba.FromHex(0x8D96B8), TopMiddle);
         LocalizedText.Bind(goOn, UiText.SwarmGoesOn);
     }
 
@@ -103,19 +111,5 @@ public static class RunEventsUi
         image.FillAmount = 1f;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static Text Label(SceneObject parent, string name, float size, Vector2 position, Vector2 box, Rgba color)
-    {
-        var text = parent.AddChild(new SceneObject(name)).AddComponent<Text>();
-        text.SetAnchor(new Vector2(0.5f, 0f));
-        text.AnchoredPosition = position;
-        text.Size = box;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAlignment.Center;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
     }
 }
