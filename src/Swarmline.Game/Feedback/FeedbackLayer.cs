@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Settings;
@@ -61,6 +62,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             var obj = canvasObject.AddChild(new SceneObject("DamageNumber"));
             var text = obj.AddComponent<Text>();
             text.SetAnchor(Vector2.Zero);
+
+            // Placed by its middle, so a number rises over the hit, not half a box to its right.
+            text.Pivot = new Vector2(0.5f, 0.5f);
             text.Size = new Vector2(120f, 36f);
             text.Wrap = false;
             obj.SetActive(false);
@@ -164,7 +168,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
 
     public void Update()
     {
-        numbers.Update(Engine, numberCanvas);
+        var level = Engine.GetSingleton<LevelManager>();
+        Vector3? player = level is { Players.Count: > 0 } ? level.Players[0].Transform.Position : null;
+        numbers.Update(Engine, numberCanvas, player);
         bursts.Update(Engine);
         overlay.Update(Engine);
         shake.Update(Engine, settings.ScreenShake);
