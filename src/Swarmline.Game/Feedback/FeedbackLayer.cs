@@ -66,6 +66,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             // Placed by its middle, so a number rises over the hit, not half a box to its right.
             text.Pivot = new Vector2(0.5f, 0.5f);
             text.Size = new Vector2(120f, 36f);
+
+            // At rest, before its first hit, it lies inside the screen's corner like every widget.
+            text.AnchoredPosition = text.Size / 2f;
             text.Wrap = false;
             obj.SetActive(false);
             texts[i] = text;
