@@ -58,8 +58,9 @@ public sealed class BossWarning : Component, IFrameUpdate, IEventListener<BossEv
             return;
         }
 
+        // The pulse never fades the plate so far that the crowd shows through the words.
         float wave = MathF.Abs(MathF.Sin(shownFor * _pulse * MathF.PI));
-        _group.Alpha = 0.45f + (0.55f * wave);
+        _group.Alpha = 0.65f + (0.35f * wave);
     }
 
     protected override void OnCreated() => _panel.SetActive(false);

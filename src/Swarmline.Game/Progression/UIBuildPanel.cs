@@ -25,9 +25,13 @@ public sealed class UIBuildPanel : Component
     public Text[] _statNames = [];
     public Text[] _statValues = [];
 
-    /// <summary>One slot per ability that can be owned at once; slots past the owned ones are hidden.</summary>
+    /// <summary>One slot per ability that can be owned at once, column by column of
+    /// <see cref="_abilityRows"/> slots; slots that show no owned ability are hidden.</summary>
     public Text[] _abilityNames = [];
     public Text[] _abilityLevels = [];
+
+    /// <summary>Slots in one column of <see cref="_abilityNames"/>.</summary>
+    public int _abilityRows = 1;
 
     /// <summary>Shown instead of the abilities while none is owned.</summary>
     public Text _empty = null!;
@@ -47,8 +51,27 @@ public sealed class UIBuildPanel : Component
         }
 
         ShowStats(ability, player!.Health, table);
-        int slot = 0;
-        for (int t = 0; t < (int)AbilityType.Max && slot < _abilityNames.Length; t++)
+        int owned = 0;
+        for (int t = 0; t < (int)AbilityType.Max; t++)
+        {
+            owned += ability._abilityLevel[t] > 0 ? 1 : 0;
+        }
+
+        // The owned abilities share the columns evenly, so fifteen stand five by five rather than
+        // thirteen in one column and two beside them; the first columns take one more when needed.
+        int rows = Math.Max(1, _abilityRows);
+        int columns = Math.Max(1, _abilityNames.Length / rows);
+        int least = owned / columns;
+        int longer = owned % columns;
+        for (int s = 0; s < _abilityNames.Length; s++)
+        {
+            Show(s, false);
+        }
+
+        int shown = 0;
+        int column = 0;
+        int row = 0;
+        for (int t = 0; t < (int)AbilityType.Max && column < columns; t++)
         {
             int level = ability._abilityLevel[t];
             if (level <= 0)
@@ -56,19 +79,26 @@ public sealed class UIBuildPanel : Component
                 continue;
             }
 
+            int slot = (column * rows) + row;
+            if (row >= rows || slot >= _abilityNames.Length)
+            {
+                break;
+            }
+
             _abilityNames[slot].Content = table.AbilityName((AbilityType)t);
             _abilityLevels[slot].Content = level.ToString(CultureInfo.InvariantCulture) + "/" + ability._abilityLevelLimit[t].ToString(CultureInfo.InvariantCulture);
             Show(slot, true);
-            slot++;
-        }
-
-        for (int s = slot; s < _abilityNames.Length; s++)
-        {
-            Show(s, false);
+            shown++;
+            row++;
+            if (row >= least + (column < longer ? 1 : 0))
+            {
+                column++;
+                row = 0;
+            }
         }
 
         _empty.Content = table[UiText.NoAbilities];
-        _empty.SceneObject.SetActive(slot == 0);
+        _empty.SceneObject.SetActive(shown == 0);
     }
 
     protected override void OnEnabled()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swarmline.Desktop.Rendering;
 using Swarmline.Game.Content;
+using Swarmline.Game.Enemies;
+using Swarmline.Game.Feedback;
 using Swarmline.Game.Frontend;
 using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
@@ -127,7 +129,28 @@ public class TextFitTests
             }
         }
 
+        ShowRunMoments(t, table, problems);
         Assert.Empty(problems);
+    }
+
+    // The boss warning and the boss bar with every boss, the fifteen-minute banner with a long run's results.
+    private static void ShowRunMoments(TestEngine t, StringTable table, List<string> problems)
+    {
+        var warning = t.Scene.FindComponent<BossWarning>()!;
+        var bar = t.Scene.FindComponent<BossBar>()!;
+        foreach (var title in new[] { UiText.BossSentinel, UiText.BossRam, UiText.BossHive })
+        {
+            warning.OnEvent(new BossEvent(BossEventKind.Announced, title, null));
+            bar._panel.SetActive(true);
+            bar._title.Content = table[title];
+            Check(t, problems);
+        }
+
+        var banner = t.Scene.FindComponent<SurvivedBanner>()!;
+        banner._panel.SetActive(true);
+        banner._headline.Content = table.Format(UiText.Survived, RunStats.FormatClock(banner._atSeconds));
+        banner._results.Content = table.Format(UiText.SurvivedResults, 999, 9_999_999, 99_999);
+        Check(t, problems);
     }
 
     // The build panel with every ability owned, the meter with every source, the end screen and

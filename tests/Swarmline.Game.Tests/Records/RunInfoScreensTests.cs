@@ -33,6 +33,35 @@ public class RunInfoScreensTests
         Assert.False(panel._empty.SceneObject.ActiveSelf);
     }
 
+    // Owned abilities read down the columns in ability order, the columns as even as the count
+    // allows, every one on screen at its own place.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 2)]
+    [InlineData(7, 3)]
+    [InlineData(15, 5)]
+    [InlineData(38, 13)]
+    public void The_build_panel_shares_the_owned_abilities_evenly_among_its_columns(int owned, int tallest)
+    {
+        var scene = new RunScene(calm: true);
+        var ability = scene.Run.Player!.GetComponent<PlayerAbility>()!;
+        var panel = scene.Run.Hud.Canvas._popupPause.GetComponentInChildren<UIBuildPanel>(includeInactive: true)!;
+        for (int t = 0; t < owned; t++)
+        {
+            ability._abilityLevel[t] = 1;
+        }
+
+        scene.Run.Hud.Canvas.OnClickPause();
+
+        var shown = panel._abilityNames.Where(n => n.SceneObject.ActiveInHierarchy).ToList();
+        var table = StringTable.For(GameSettings.Of(scene.Engine).Language);
+        Assert.Equal(Enumerable.Range(0, owned).Select(t => table.AbilityName((AbilityType)t)), shown.Select(n => n.Content));
+        var columns = shown.GroupBy(n => n.AnchoredPosition.X).Select(c => c.Count()).ToList();
+        Assert.Equal(tallest, columns.Max());
+        Assert.True(columns.Max() - columns.Min() <= 1, $"columns of {string.Join(", ", columns)}");
+        Assert.Equal(owned, shown.Select(n => n.AnchoredPosition).Distinct().Count());
+    }
+
     [Fact]
     public void The_meter_shows_the_sources_dealing_most_now_while_its_setting_is_on_and_the_game_runs()
     {

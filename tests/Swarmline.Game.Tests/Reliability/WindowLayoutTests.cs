@@ -230,6 +230,34 @@ public class WindowLayoutTests
         }
     }
 
+    // The boss bar, the boss warning and the fifteen-minute banner are shown over the field: each
+    // of their words sits inside a dark plate of its own, or a warm crowd behind it swallows it.
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(720f, 1280f)]
+    public void Every_text_of_the_run_s_moments_lies_on_a_plate(float width, float height)
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Engine.Input.ScreenSize = new Vector2(width, height);
+        t.Engine.LoadSceneNow("Main");
+        t.Step(2);
+        var texts = new List<Text>();
+        t.Scene.Find("RunEventsCanvas")!.GetComponentsInChildren(texts, includeInactive: true);
+
+        Assert.True(texts.Count >= 5, $"{texts.Count} texts");
+        foreach (var text in texts)
+        {
+            var plate = text.SceneObject.Parent?.GetComponent<Image>();
+            Assert.True(plate is { Recipe: not null }, $"{text.SceneObject.Name} has no plate under it");
+            var inner = text.ScreenRect;
+            var outer = plate!.ScreenRect;
+            Assert.True(
+                inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.Right <= outer.Right + 0.01f && inner.Bottom <= outer.Bottom + 0.01f,
+                $"{text.SceneObject.Name} at {inner} leaves its plate at {outer} in {width}x{height}");
+        }
+    }
+
     private static void Collect(Platform.Scenes.Transform t, List<Platform.Scenes.Transform> into)
     {
         into.Add(t);

@@ -73,6 +73,7 @@ public static class BuildPanelBuilder
 
         float columnWidth = (Width - (2f * Inset)) / AbilityColumns;
         int slots = AbilityColumns * AbilityRows;
+        panel._abilityRows = AbilityRows;
         panel._abilityNames = new Text[slots];
         panel._abilityLevels = new Text[slots];
         for (int s = 0; s < slots; s++)

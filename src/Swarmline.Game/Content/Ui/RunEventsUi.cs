@@ -23,6 +23,9 @@ public static class RunEventsUi
 
     public const float BossBarWidth = 640f;
 
+    /// <summary>Width of the warning's plate, reference units: the longest headline and boss name with room.</summary>
+    public const float WarningPlateWidth = 360f;
+
     private static readonly Rgba BossRed = Rgba.FromHex(Palette.BossBar);
     private static readonly Rgba Warning = Rgba.FromHex(Palette.BossWarning);
     private static readonly Rgba Gold = Rgba.FromHex(Palette.Milestone);
@@ -67,15 +70,19 @@ public static class RunEventsUi
         var area = panel.AddComponent<Panel>();
         area.SetAnchor(new Vector2(0.5f, 0f));
         area.AnchoredPosition = new Vector2(0f, BossBarY + 70f);
-        area.Size = new Vector2(700f, 110f);
+        area.Size = new Vector2(WarningPlateWidth, 110f);
         area.Background = Rgba.Clear;
         area.RaycastTarget = false;
         warning._panel = panel;
         warning._group = panel.AddComponent<OpacityGroup>();
         warning._group.BlocksRaycasts = false;
-        var headline = TextParts.Label(panel, "Headline", 52f, new Vector2(0f, 0f), new Vector2(700f, 60f), TextAlignment.Center, Warning, TopMiddle);
+
+        // On a dark plate: over the field a warm headline would sink into the warm crowd behind it.
+        var plate = HudLayout.AddPlate(panel, "WarningPlate", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(WarningPlateWidth, 110f));
+        var p = plate.SceneObject;
+        var headline = TextParts.Label(p, "Headline", 52f, new Vector2(0f, 2f), new Vector2(WarningPlateWidth - 20f, 60f), TextAlignment.Center, Warning, TopMiddle);
         LocalizedText.Bind(headline, UiText.BossWarning);
-        warning._title = TextParts.Label(panel, "BossName", 28f, new Vector2(0f, 64f), new Vector2(700f, 36f), TextAlignment.Center, Rgba.FromHex(Palette.BossName), TopMiddle);
+        warning._title = TextParts.Label(p, "BossName", 28f, new Vector2(0f, 64f), new Vector2(WarningPlateWidth - 20f, 36f), TextAlignment.Center, Rgba.FromHex(Palette.BossName), TopMiddle);
     }
 
     private static void BuildBanner(SceneObject root, SurvivedBanner banner)
