@@ -13,6 +13,7 @@ namespace Swarmline.Desktop.Rendering;
 /// </summary>
 internal static class GlyphSet
 {
+    private const int NoBreakSpace = 0xA0;
     private const int HangulBase = 0xAC00;
     private const int Medials = 21;
     private const int Finals = 28;
@@ -22,6 +23,10 @@ internal static class GlyphSet
         0x2026, 0x00B7, 0x2022, 0x203B, 0x2605, 0x2606, 0x2190, 0x2191, 0x2192, 0x2193, 0x2665, 0x221E, 0x00D7,
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x25B2, 0x25BC, 0x25B6, 0x25C0, 0x25CF, 0x25CB, 0x2713,
     ];
+
+    /// <summary>The codepoint drawn for <paramref name="codepoint"/>: a no-break space, which keeps
+    /// words together on a line, is drawn and measured as a space (the shipped font gives it no width).</summary>
+    public static int AsDrawn(int codepoint) => codepoint == NoBreakSpace ? ' ' : codepoint;
 
     /// <summary>Codepoints for the font, sorted and without repeats.</summary>
     public static int[] Build(IEnumerable<string> texts)

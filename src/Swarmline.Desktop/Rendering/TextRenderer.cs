@@ -158,7 +158,7 @@ internal sealed class TextRenderer : IDisposable
     }
 
     private int Index(int codepoint) =>
-        glyphIndex.TryGetValue(codepoint, out int index) ? index : fallbackGlyph >= 0 ? fallbackGlyph : 0;
+        glyphIndex.TryGetValue(GlyphSet.AsDrawn(codepoint), out int index) ? index : fallbackGlyph >= 0 ? fallbackGlyph : 0;
 
     private unsafe void BuildIndex()
     {

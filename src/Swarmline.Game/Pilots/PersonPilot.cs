@@ -16,6 +16,7 @@ public abstract class PersonPilot
 {
     private float readFor;
     private bool releasePointer;
+    private Vector2 clickAt;
 
     protected PersonPilot(PilotView view, int seed)
     {
@@ -40,7 +41,10 @@ public abstract class PersonPilot
         var input = View.Engine.Input;
         if (releasePointer)
         {
-            // A click is a press on one frame and a release over the same card on the next.
+            // A click is a press on one frame and a release over the same card on the next. In a
+            // window the host has just read the real pointer, wherever it rests, so the release
+            // is put back over the card the press was on.
+            input.PointerPosition = clickAt;
             input.PointerHeld = false;
             input.PointerReleased = true;
             releasePointer = false;
@@ -106,7 +110,8 @@ public abstract class PersonPilot
         }
 
         var rect = button.ScreenRect;
-        input.PointerPosition = rect.Center;
+        clickAt = rect.Center;
+        input.PointerPosition = clickAt;
         input.PointerPressed = true;
         input.PointerHeld = true;
         releasePointer = true;

@@ -19,6 +19,9 @@ public sealed class UIRunResults : Component
     /// <summary>Offer choices written out; a longer run ends the list with how many more it made.</summary>
     public const int MaxChoicesShown = 48;
 
+    private const char NoBreakSpace = '\u00A0';
+    private const string ChoiceSeparator = "\u00A0\u00A0·  ";
+
     public RunRecorder _recorder = null!;
 
     /// <summary>Time, level, kills, hearts: label, value and the best mark under it (hearts have none).</summary>
@@ -93,6 +96,8 @@ public sealed class UIRunResults : Component
         return (marks & own) != 0 ? table.Format(UiText.CharacterBest, character) : string.Empty;
     }
 
+    // The list breaks only between entries: an entry's own spaces do not break ("Double Shot 1"
+    // stays whole), nor does the space before a separator, so no line starts with one.
     private static string Choices(RunRecord run, StringTable table)
     {
         if (run.Choices.Count == 0)
@@ -106,19 +111,21 @@ public sealed class UIRunResults : Component
         {
             if (i > 0)
             {
-                text.Append("  ·  ");
+                text.Append(ChoiceSeparator);
             }
 
-            text.Append(RecordTexts.Choice(run.Choices[i], table));
+            text.Append(Unbroken(RecordTexts.Choice(run.Choices[i], table)));
         }
 
         if (shown < run.Choices.Count)
         {
-            text.Append("  ·  ").Append(table.Format(UiText.OtherSources, run.Choices.Count - shown));
+            text.Append(ChoiceSeparator).Append(Unbroken(table.Format(UiText.OtherSources, run.Choices.Count - shown)));
         }
 
         return text.ToString();
     }
+
+    private static string Unbroken(string entry) => entry.Replace(' ', NoBreakSpace);
 
     private void Summary(int index, string name, string value, string mark)
     {

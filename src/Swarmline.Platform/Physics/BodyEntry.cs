@@ -30,6 +30,10 @@ internal struct BodyEntry
     /// the pass moves it itself).</summary>
     public bool OutOfLibrary;
 
+    /// <summary>Whether the body may leave the library this step: its one solid is its crowd circle,
+    /// centred on it (found as it joined the crowd).</summary>
+    public bool CanLeaveLibrary;
+
     /// <summary>The body's own velocity, put back after a carrying step.</summary>
     public Vector2 SavedVelocity;
 

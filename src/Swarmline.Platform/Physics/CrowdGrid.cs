@@ -1,80 +1,161 @@
 namespace Swarmline.Platform.Physics;
 
 /// <summary>
-/// A uniform grid over points: square cells, hashed into a table so that the ground has no edge,
-/// each holding the indices of its points in index order. Built anew from a set of points in one
-/// pass (a counting sort); a walk over the cells a box covers visits each point in them once.
+/// A uniform grid over points: square cells, each holding the indices of its points in index order.
+/// Built anew from a set of points in one pass (a counting sort); a walk over the cells a box covers
+/// visits each point in them once, cell by cell row by row. The cells lie row after row over the
+/// points' bounds, so a row of cells is one run of slots in memory; points spread much wider than
+/// they are many (a stray far from the rest) are hashed into a table instead, so that the ground has
+/// no edge, and walked in the same order. The sorted slots carry a copy of each point's place and
+/// radius, so that a walk reads the cells it covers as they lie in memory.
 /// </summary>
 internal sealed class CrowdGrid
 {
-    private int[] bucketOf = new int[256];
-    private int[] sorted = new int[256];
-    private int[] cellX = new int[256];
-    private int[] cellY = new int[256];
-    private int[] bucketStart = new int[513];
+    private int[] cellOf = new int[256];
+    private GridSlot[] slots = new GridSlot[256];
+    private int[] cellStart = new int[513];
+    private bool hashed;
     private int bucketMask;
+    private int minCellX;
+    private int minCellY;
+    private int maxCellX;
+    private int maxCellY;
+    private int width;
     private int count;
 
     public float CellSize { get; private set; } = 1f;
 
+    /// <summary>The sorted slots, row after row of cells, each cell's points in index order.</summary>
+    public GridSlot[] Slots => slots;
+
     public int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
     /// <summary>Sorts the first <paramref name="n"/> points into cells of <paramref name="cellSize"/>.</summary>
-    public void Build(float[] x, float[] y, int n, float cellSize)
+    public void Build(CrowdPoint[] points, int n, float cellSize)
     {
         CellSize = cellSize;
         count = n;
-        if (bucketOf.Length < n)
+        if (cellOf.Length < n)
         {
-            int capacity = Math.Max(n, bucketOf.Length * 2);
-            bucketOf = new int[capacity];
-            sorted = new int[capacity];
-            cellX = new int[capacity];
-            cellY = new int[capacity];
+            int capacity = Math.Max(n, cellOf.Length * 2);
+            cellOf = new int[capacity];
+            slots = new GridSlot[capacity];
         }
 
-        int buckets = 512;
-        while (buckets < n * 2)
-        {
-            buckets *= 2;
-        }
-
-        if (bucketStart.Length < buckets + 1)
-        {
-            bucketStart = new int[buckets + 1];
-        }
-
-        bucketMask = buckets - 1;
-        Array.Clear(bucketStart, 0, buckets + 1);
+        minCellX = int.MaxValue;
+        minCellY = int.MaxValue;
+        maxCellX = int.MinValue;
+        maxCellY = int.MinValue;
         for (int i = 0; i < n; i++)
         {
-            int cx = CellOf(x[i]);
-            int cy = CellOf(y[i]);
-            cellX[i] = cx;
-            cellY[i] = cy;
+            int cx = CellOf(points[i].X);
+            int cy = CellOf(points[i].Y);
+            minCellX = Math.Min(minCellX, cx);
+            maxCellX = Math.Max(maxCellX, cx);
+            minCellY = Math.Min(minCellY, cy);
+            maxCellY = Math.Max(maxCellY, cy);
+        }
+
+        long area = n == 0 ? 1 : ((long)maxCellX - minCellX + 1) * ((long)maxCellY - minCellY + 1);
+        int cells;
+        hashed = area > (8L * n) + 1024;
+        if (hashed)
+        {
+            cells = 512;
+            while (cells < n * 2)
+            {
+                cells *= 2;
+            }
+
+            bucketMask = cells - 1;
+        }
+        else
+        {
+            cells = (int)area;
+            width = n == 0 ? 1 : maxCellX - minCellX + 1;
+        }
+
+        if (cellStart.Length < cells + 1)
+        {
+            cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+        }
+
+        Array.Clear(cellStart, 0, cells + 1);
+        for (int i = 0; i < n; i++)
+        {
+            int cell = Cell(CellOf(points[i].X), CellOf(points[i].Y));
+            cellOf[i] = cell;
+            cellStart[cell + 1]++;
+        }
+
+        for (int c = 0; c < cells; c++)
+        {
+            cellStart[c + 1] += cellStart[c];
+        }
+
+        // Each cell's start serves as its fill cursor (points in index order), which leaves it at
+        // the cell's end: one shift puts every start back.
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var point = ref points[i];
+            ref var slot = ref slots[cellStart[cellOf[i]]++];
+            slot.Index = i;
+            slot.CellX = CellOf(point.X);
+            slot.CellY = CellOf(point.Y);
+            slot.X = point.X;
+            slot.Y = point.Y;
+            slot.Radius = point.Radius;
+        }
+
+        for (int c = cells; c > 0; c--)
+        {
+            cellStart[c] = cellStart[c - 1];
+        }
+
+        cellStart[0] = 0;
+    }
+
+    /// <summary>The cells the box covers; false when they are more than there are points (a walk
+    /// then visits every point instead, in index order).</summary>
+    public bool CellsOf(float minX, float minY, float maxX, float maxY, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = CellOf(minX);
+        x1 = CellOf(maxX);
+        y0 = CellOf(minY);
+        y1 = CellOf(maxY);
+        return ((long)(x1 - x0 + 1) * (y1 - y0 + 1)) <= count;
+    }
+
+    /// <summary>
+    /// The slots of cells <paramref name="x0"/> to <paramref name="x1"/> of row <paramref name="cy"/>
+    /// that lie together: the whole row at once (<paramref name="next"/> comes back past
+    /// <paramref name="x1"/>), or, when the grid is hashed, one cell's bucket, whose slots of other
+    /// cells the caller passes over (their cells differ). Call with <paramref name="cx"/> from
+    /// <paramref name="x0"/> and go on from <paramref name="next"/> while it is not past
+    /// <paramref name="x1"/>.
+    /// </summary>
+    public void RowRange(int cy, int cx, int x1, out int start, out int end, out int next)
+    {
+        if (hashed)
+        {
             int bucket = Bucket(cx, cy);
-            bucketOf[i] = bucket;
-            bucketStart[bucket + 1]++;
+            start = cellStart[bucket];
+            end = cellStart[bucket + 1];
+            next = cx + 1;
+            return;
         }
 
-        for (int b = 0; b < buckets; b++)
+        next = x1 + 1;
+        if (cy < minCellY || cy > maxCellY || cx > maxCellX || x1 < minCellX)
         {
-            bucketStart[b + 1] += bucketStart[b];
+            start = 0;
+            end = 0;
+            return;
         }
 
-        // Each bucket's start serves as its fill cursor (points in index order), which leaves it at
-        // the bucket's end: one shift puts every start back.
-        for (int i = 0; i < n; i++)
-        {
-            sorted[bucketStart[bucketOf[i]]++] = i;
-        }
-
-        for (int b = buckets; b > 0; b--)
-        {
-            bucketStart[b] = bucketStart[b - 1];
-        }
-
-        bucketStart[0] = 0;
+        int row = (cy - minCellY) * width;
+        start = cellStart[row + (Math.Max(cx, minCellX) - minCellX)];
+        end = cellStart[row + (Math.Min(x1, maxCellX) - minCellX) + 1];
     }
 
     /// <summary>Visits every point in the cells that the box covers, row by row; a box that covers more
@@ -82,11 +163,7 @@ internal sealed class CrowdGrid
     public void Visit<TVisitor>(float minX, float minY, float maxX, float maxY, ref TVisitor visitor)
         where TVisitor : struct, ICellVisitor
     {
-        int x0 = CellOf(minX);
-        int x1 = CellOf(maxX);
-        int y0 = CellOf(minY);
-        int y1 = CellOf(maxY);
-        if (((long)(x1 - x0 + 1) * (y1 - y0 + 1)) > count)
+        if (!CellsOf(minX, minY, maxX, maxY, out int x0, out int y0, out int x1, out int y1))
         {
             for (int i = 0; i < count; i++)
             {
@@ -98,22 +175,29 @@ internal sealed class CrowdGrid
 
         for (int cy = y0; cy <= y1; cy++)
         {
-            for (int cx = x0; cx <= x1; cx++)
+            for (int cx = x0; cx <= x1;)
             {
-                int bucket = Bucket(cx, cy);
-                for (int s = bucketStart[bucket]; s < bucketStart[bucket + 1]; s++)
+                RowRange(cy, cx, x1, out int start, out int end, out int next);
+                for (int s = start; s < end; s++)
                 {
-                    int i = sorted[s];
+                    ref readonly var slot = ref slots[s];
 
-                    // Other cells share the bucket: only this cell's points count here.
-                    if (cellX[i] == cx && cellY[i] == cy)
+                    // A hashed cell shares its bucket with others: only this cell's points count here.
+                    if (!hashed || (slot.CellX == cx && slot.CellY == cy))
                     {
-                        visitor.Visit(i);
+                        visitor.Visit(slot.Index);
                     }
                 }
+
+                cx = next;
             }
         }
     }
+
+    /// <summary>Whether a slot found through <see cref="RowRange"/> for cell <paramref name="cx"/> belongs to it.</summary>
+    public bool InCell(in GridSlot slot, int cx, int cy) => !hashed || (slot.CellX == cx && slot.CellY == cy);
+
+    private int Cell(int cx, int cy) => hashed ? Bucket(cx, cy) : ((cy - minCellY) * width) + (cx - minCellX);
 
     private int Bucket(int cx, int cy) => (int)((((uint)cx * 73856093u) ^ ((uint)cy * 19349663u)) & (uint)bucketMask);
 }

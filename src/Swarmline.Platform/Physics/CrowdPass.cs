@@ -53,18 +53,12 @@ internal sealed partial class CrowdPass
     private readonly CrowdGrid finalGrid = new();
     private RigidBody2D[] owners = new RigidBody2D[256];
     private Collider2D[] colliders = new Collider2D[256];
-    private float[] x = new float[256];
-    private float[] y = new float[256];
-    private float[] startX = new float[256];
-    private float[] startY = new float[256];
-    private float[] finalX = new float[256];
-    private float[] finalY = new float[256];
-    private float[] radius = new float[256];
+    private CrowdPoint[] points = new CrowdPoint[256];
+    private Vector2[] starts = new Vector2[256];
+    private CrowdPoint[] finals = new CrowdPoint[256];
     private float[] mass = new float[256];
-    private bool[] touched = new bool[256];
     private bool[] near = new bool[256];
-    private int[] pairA = new int[1024];
-    private int[] pairB = new int[1024];
+    private CrowdPair[] pairs = new CrowdPair[1024];
     private WorldShape[] obstacles = new WorldShape[16];
     private int count;
     private int indexed;
@@ -101,13 +95,13 @@ internal sealed partial class CrowdPass
 
         owners[count] = owner;
         colliders[count] = collider;
-        startX[count] = predicted.X;
-        startY[count] = predicted.Y;
-        x[count] = predicted.X + (warm.X * WarmStart);
-        y[count] = predicted.Y + (warm.Y * WarmStart);
-        radius[count] = r;
+        starts[count] = predicted;
+        ref var point = ref points[count];
+        point.X = predicted.X + (warm.X * WarmStart);
+        point.Y = predicted.Y + (warm.Y * WarmStart);
+        point.Radius = r;
+        point.Touched = false;
         mass[count] = m > 0f ? m : 1f;
-        touched[count] = false;
         near[count] = false;
         maxRadius = MathF.Max(maxRadius, r);
         radiusSum += r;
@@ -131,14 +125,15 @@ internal sealed partial class CrowdPass
     public bool IsNear(int member) => near[member];
 
     /// <summary>The member's corrected centre for the end of the step.</summary>
-    public Vector2 CenterOf(int member) => new(x[member], y[member]);
+    public Vector2 CenterOf(int member) => new(points[member].X, points[member].Y);
 
     /// <summary>The member's correction this step, and whether it touched anything (only then is it
     /// the next step's warm start).</summary>
     public Vector2 CorrectionOf(int member, out bool touchedAnything)
     {
-        touchedAnything = touched[member];
-        return new Vector2(x[member] - startX[member], y[member] - startY[member]);
+        ref readonly var point = ref points[member];
+        touchedAnything = point.Touched;
+        return new Vector2(point.X - starts[member].X, point.Y - starts[member].Y);
     }
 
     /// <summary>Moves the members apart and out of the obstacles, and marks those near one.</summary>
@@ -147,7 +142,7 @@ internal sealed partial class CrowdPass
         long start = Stopwatch.GetTimestamp();
         if (count > 0)
         {
-            grid.Build(x, y, count, MathF.Max((2f * radiusSum / count) + PairMargin, 0.05f));
+            grid.Build(points, count, MathF.Max((2f * radiusSum / count) + PairMargin, 0.05f));
             FindPairs();
             for (int i = 0; i < Iterations; i++)
             {
@@ -167,8 +162,8 @@ internal sealed partial class CrowdPass
     /// <summary>After the step: where the step left the member's centre.</summary>
     public void SetFinalCenter(int member, Vector2 center)
     {
-        finalX[member] = center.X;
-        finalY[member] = center.Y;
+        finals[member].X = center.X;
+        finals[member].Y = center.Y;
     }
 
     /// <summary>After the step, once every final centre is set: indexes them for <see cref="VisitFinal"/>.</summary>
@@ -176,7 +171,7 @@ internal sealed partial class CrowdPass
     {
         long start = Stopwatch.GetTimestamp();
         indexed = count;
-        finalGrid.Build(finalX, finalY, count, count > 0 ? grid.CellSize : 1f);
+        finalGrid.Build(finals, count, count > 0 ? grid.CellSize : 1f);
         Ticks += Stopwatch.GetTimestamp() - start;
     }
 
@@ -197,44 +192,95 @@ internal sealed partial class CrowdPass
 
     public Collider2D IndexedCollider(int member) => colliders[member];
 
+    /// <summary>Keeps the pairs of members that may touch this step. Each member looks as far as its
+    /// own diameter; a pair is kept from the side of the larger member (the lower index when alike),
+    /// so a small member need not look as far as the largest could reach and no pair is kept twice.
+    /// Pairs are kept in the order the members find them: by member, then cell by cell row by row,
+    /// then in index order within a cell.</summary>
     private void FindPairs()
     {
         pairCount = 0;
-        var finder = new PairFinder(this);
+        var slots = grid.Slots;
         for (int i = 0; i < count; i++)
         {
-            // Each member looks as far as its own diameter; a pair is kept from the side of the larger
-            // member (the lower index when alike), so a small member need not look as far as the
-            // largest could reach and no pair is kept twice.
-            float look = (2f * radius[i]) + PairMargin;
-            finder.From = i;
-            grid.Visit(x[i] - look, y[i] - look, x[i] + look, y[i] + look, ref finder);
+            ref readonly var from = ref points[i];
+            float look = (2f * from.Radius) + PairMargin;
+            if (!grid.CellsOf(from.X - look, from.Y - look, from.X + look, from.Y + look, out int x0, out int y0, out int x1, out int y1))
+            {
+                for (int j = 0; j < count; j++)
+                {
+                    ref readonly var other = ref points[j];
+                    ConsiderPair(i, from, j, other.X, other.Y, other.Radius);
+                }
+
+                continue;
+            }
+
+            for (int cy = y0; cy <= y1; cy++)
+            {
+                for (int cx = x0; cx <= x1;)
+                {
+                    grid.RowRange(cy, cx, x1, out int start, out int end, out int next);
+                    for (int s = start; s < end; s++)
+                    {
+                        ref readonly var slot = ref slots[s];
+                        if (grid.InCell(slot, cx, cy))
+                        {
+                            ConsiderPair(i, from, slot.Index, slot.X, slot.Y, slot.Radius);
+                        }
+                    }
+
+                    cx = next;
+                }
+            }
+        }
+    }
+
+    private void ConsiderPair(int i, in CrowdPoint from, int j, float xj, float yj, float rj)
+    {
+        float ri = from.Radius;
+        if (j == i || rj > ri || (rj == ri && j < i))
+        {
+            return;
+        }
+
+        float dx = xj - from.X;
+        float dy = yj - from.Y;
+        float reach = ri + rj + PairMargin;
+        if ((dx * dx) + (dy * dy) < reach * reach)
+        {
+            AddPair(i, j);
         }
     }
 
     private void AddPair(int i, int j)
     {
-        if (pairCount == pairA.Length)
+        if (pairCount == pairs.Length)
         {
-            Array.Resize(ref pairA, pairCount * 2);
-            Array.Resize(ref pairB, pairCount * 2);
+            Array.Resize(ref pairs, pairCount * 2);
         }
 
         // The lower index first, so the order of a pass does not depend on which side found it.
-        pairA[pairCount] = Math.Min(i, j);
-        pairB[pairCount] = Math.Max(i, j);
-        pairCount++;
+        int a = Math.Min(i, j);
+        int b = Math.Max(i, j);
+        ref var pair = ref pairs[pairCount++];
+        pair.A = a;
+        pair.B = b;
+        pair.Reach = (points[a].Radius + points[b].Radius) * Spacing;
+        pair.Share = mass[b] / (mass[a] + mass[b]);
     }
 
     private void SeparatePairs()
     {
+        var all = points;
         for (int p = 0; p < pairCount; p++)
         {
-            int i = pairA[p];
-            int j = pairB[p];
-            float dx = x[j] - x[i];
-            float dy = y[j] - y[i];
-            float reach = (radius[i] + radius[j]) * Spacing;
+            ref readonly var pair = ref pairs[p];
+            ref var first = ref all[pair.A];
+            ref var second = ref all[pair.B];
+            float dx = second.X - first.X;
+            float dy = second.Y - first.Y;
+            float reach = pair.Reach;
             float d2 = (dx * dx) + (dy * dy);
             if (d2 >= reach * reach)
             {
@@ -257,13 +303,13 @@ internal sealed partial class CrowdPass
             }
 
             float overlap = reach - d;
-            float share = mass[j] / (mass[i] + mass[j]);
-            x[i] -= nx * overlap * share;
-            y[i] -= ny * overlap * share;
-            x[j] += nx * overlap * (1f - share);
-            y[j] += ny * overlap * (1f - share);
-            touched[i] = true;
-            touched[j] = true;
+            float share = pair.Share;
+            first.X -= nx * overlap * share;
+            first.Y -= ny * overlap * share;
+            second.X += nx * overlap * (1f - share);
+            second.Y += ny * overlap * (1f - share);
+            first.Touched = true;
+            second.Touched = true;
         }
     }
 
@@ -287,15 +333,17 @@ internal sealed partial class CrowdPass
     {
         for (int i = 0; i < count; i++)
         {
-            float dx = x[i] - startX[i];
-            float dy = y[i] - startY[i];
-            float limit = radius[i] * MaxCorrectionShare;
+            ref var point = ref points[i];
+            var start = starts[i];
+            float dx = point.X - start.X;
+            float dy = point.Y - start.Y;
+            float limit = point.Radius * MaxCorrectionShare;
             float d2 = (dx * dx) + (dy * dy);
             if (d2 > limit * limit)
             {
                 float scale = limit / MathF.Sqrt(d2);
-                x[i] = startX[i] + (dx * scale);
-                y[i] = startY[i] + (dy * scale);
+                point.X = start.X + (dx * scale);
+                point.Y = start.Y + (dy * scale);
             }
         }
     }
@@ -304,41 +352,11 @@ internal sealed partial class CrowdPass
     {
         Array.Resize(ref owners, capacity);
         Array.Resize(ref colliders, capacity);
-        Array.Resize(ref x, capacity);
-        Array.Resize(ref y, capacity);
-        Array.Resize(ref startX, capacity);
-        Array.Resize(ref startY, capacity);
-        Array.Resize(ref finalX, capacity);
-        Array.Resize(ref finalY, capacity);
-        Array.Resize(ref radius, capacity);
+        Array.Resize(ref points, capacity);
+        Array.Resize(ref starts, capacity);
+        Array.Resize(ref finals, capacity);
         Array.Resize(ref mass, capacity);
-        Array.Resize(ref touched, capacity);
         Array.Resize(ref near, capacity);
-    }
-
-    /// <summary>Keeps the pairs of member <see cref="From"/> with the members it finds.</summary>
-    private struct PairFinder(CrowdPass pass) : ICellVisitor
-    {
-        public int From;
-
-        public readonly void Visit(int j)
-        {
-            int i = From;
-            float ri = pass.radius[i];
-            float rj = pass.radius[j];
-            if (j == i || rj > ri || (rj == ri && j < i))
-            {
-                return;
-            }
-
-            float dx = pass.x[j] - pass.x[i];
-            float dy = pass.y[j] - pass.y[i];
-            float reach = ri + rj + PairMargin;
-            if ((dx * dx) + (dy * dy) < reach * reach)
-            {
-                pass.AddPair(i, j);
-            }
-        }
     }
 
     /// <summary>Pushes the members it finds out of obstacle <see cref="Obstacle"/>, or only marks the near ones.</summary>
@@ -349,10 +367,11 @@ internal sealed partial class CrowdPass
 
         public readonly void Visit(int i)
         {
-            var center = new Vector2(pass.x[i], pass.y[i]);
+            ref var point = ref pass.points[i];
+            var center = new Vector2(point.X, point.Y);
             if (NearOnly)
             {
-                if (pass.obstacles[Obstacle].PushOut(center, pass.radius[i] + NearMargin, out _))
+                if (pass.obstacles[Obstacle].PushOut(center, point.Radius + NearMargin, out _))
                 {
                     pass.near[i] = true;
                 }
@@ -360,11 +379,11 @@ internal sealed partial class CrowdPass
                 return;
             }
 
-            if (pass.obstacles[Obstacle].PushOut(center, pass.radius[i] - ObstacleSlop, out var outside))
+            if (pass.obstacles[Obstacle].PushOut(center, point.Radius - ObstacleSlop, out var outside))
             {
-                pass.x[i] = outside.X;
-                pass.y[i] = outside.Y;
-                pass.touched[i] = true;
+                point.X = outside.X;
+                point.Y = outside.Y;
+                point.Touched = true;
             }
         }
     }

@@ -186,24 +186,42 @@ internal sealed partial class LibraryAdapter
             return false;
         }
 
+        // The first solid circle on a crowd layer joins. Only a body whose one solid is that
+        // circle, centred on it, may leave the library: anything else it carries would stop
+        // meeting the world.
         var colliders = rb.Colliders;
+        Collider2D? member = null;
+        int solidCount = 0;
+        bool centred = true;
         for (int c = 0; c < colliders.Count; c++)
         {
             ref var solid = ref solids[colliders[c].Handle];
-            if (solid.Fixture == null || !solid.Local.IsCircle || (crowdLayers & (1u << solid.RegisteredLayer)) == 0)
+            if (solid.Fixture == null)
             {
                 continue;
             }
 
-            var body = rb.Body!;
-            var ahead = PhysicsWorld.FromAether(body.Position) + (PhysicsWorld.FromAether(body.LinearVelocity) * seconds);
-            var center = solid.Local.Center == Vector2.Zero ? ahead : solid.Local.Place(ahead, entry.SyncedRotation).Center;
-            solid.CrowdStep = crowdStep;
-            crowd.AddMember(rb, colliders[c], center, entry.CrowdPush, solid.Local.Radius, body.Mass);
-            return true;
+            solidCount++;
+            centred &= solid.Local.Center == Vector2.Zero;
+            if (member == null && solid.Local.IsCircle && (crowdLayers & (1u << solid.RegisteredLayer)) != 0)
+            {
+                member = colliders[c];
+            }
         }
 
-        return false;
+        if (member == null)
+        {
+            return false;
+        }
+
+        ref var joined = ref solids[member.Handle];
+        var body = rb.Body!;
+        var ahead = PhysicsWorld.FromAether(body.Position) + (PhysicsWorld.FromAether(body.LinearVelocity) * seconds);
+        var center = joined.Local.Center == Vector2.Zero ? ahead : joined.Local.Place(ahead, entry.SyncedRotation).Center;
+        joined.CrowdStep = crowdStep;
+        entry.CanLeaveLibrary = solidCount == 1 && centred;
+        crowd.AddMember(rb, member, center, entry.CrowdPush, joined.Local.Radius, body.Mass);
+        return true;
     }
 
     /// <summary>The crowd's obstacles (solids on the layers it meets, where they will be after the
@@ -236,7 +254,7 @@ internal sealed partial class LibraryAdapter
             var correction = crowd.CorrectionOf(m, out bool touched);
             entry.CrowdPush = touched ? correction : Vector2.Zero;
             var body = rb.Body!;
-            bool leaves = !crowd.IsNear(m) && CanLeaveLibrary(rb);
+            bool leaves = !crowd.IsNear(m) && entry.CanLeaveLibrary;
             if (leaves != entry.OutOfLibrary)
             {
                 entry.OutOfLibrary = leaves;
@@ -281,28 +299,6 @@ internal sealed partial class LibraryAdapter
         }
 
         crowd.IndexFinal();
-    }
-
-    /// <summary>Only a body whose one solid is its crowd circle, centred on it, may leave the library:
-    /// anything else it carries would stop meeting the world.</summary>
-    private bool CanLeaveLibrary(RigidBody2D rb)
-    {
-        var colliders = rb.Colliders;
-        int solidCount = 0;
-        for (int c = 0; c < colliders.Count; c++)
-        {
-            ref var solid = ref solids[colliders[c].Handle];
-            if (solid.Fixture != null)
-            {
-                solidCount++;
-                if (solidCount > 1 || solid.Local.Center != Vector2.Zero)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
     }
 
     /// <summary>A solid's shape where its body's velocity for the step takes it.</summary>

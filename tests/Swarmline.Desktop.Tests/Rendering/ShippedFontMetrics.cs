@@ -28,5 +28,5 @@ internal sealed class ShippedFontMetrics
     }
 
     /// <summary>Width in pixels of <paramref name="codepoint"/> with glyphs <paramref name="em"/> pixels high.</summary>
-    public float Advance(int codepoint, float em) => (advances.TryGetValue(codepoint, out float a) ? a : advances['?']) * em / TextRenderer.BaseSize;
+    public float Advance(int codepoint, float em) => advances.TryGetValue(GlyphSet.AsDrawn(codepoint), out float a) ? a * em / TextRenderer.BaseSize : advances['?'] * em / TextRenderer.BaseSize;
 }

@@ -203,6 +203,51 @@ public class TextFitTests
         results.Close();
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_results_page_breaks_the_choices_between_entries_never_inside_one(Language language, float width, float height)
+    {
+        var t = Game(language, width, height);
+        t.Engine.LoadSceneNow("Main");
+        var table = Strings.Of(t.Engine);
+        var choices = new List<RunChoice>();
+        for (int i = 0; i < 40; i++)
+        {
+            choices.Add(new RunChoice(i % 7 == 3 ? OfferChoiceKind.Skip : OfferChoiceKind.Take, (AbilityType)(i % (int)AbilityType.Max), 1 + (i % 5), i));
+        }
+
+        var results = t.Scene.FindComponent<UIRunResults>()!;
+        results.Open();
+        results.Show(new RunRecord { Character = 0, Seconds = 600, Level = 40, Choices = choices }, BestMarks.None);
+        var items = new List<UiDrawItem>();
+        t.Engine.Ui.CollectVisible(items);
+        var item = items.Single(i => i.Widget == results._choices);
+        float em = results._choices.FontSize * item.Scale * TextRenderer.EmPerLine;
+        var starts = new int[MaxLines];
+        var ends = new int[MaxLines];
+        string content = results._choices.Content;
+        int count = LineBreaker.Break(content, item.ScreenRect.Width + 0.5f, cp => Font.Value.Advance(cp, em), starts, ends);
+        var lines = Enumerable.Range(0, count).Select(l => content[starts[l]..ends[l]].Replace('\u00A0', ' ')).ToList();
+
+        Assert.True(count > 1, "the list is long enough to break");
+        Assert.DoesNotContain(lines, line => line.TrimStart().StartsWith('·'));
+        foreach (var choice in choices)
+        {
+            string entry = RecordTexts.Choice(choice, table);
+            Assert.True(lines.Any(line => line.Contains(entry, StringComparison.Ordinal)), $"\"{entry}\" is split across lines in:\n{string.Join("\n", lines)}");
+        }
+
+        results.Close();
+    }
+
+    // The shipped font gives the no-break space no width at all: the results page's choices ran together.
+    [Fact]
+    public void A_no_break_space_is_drawn_as_wide_as_a_space()
+    {
+        Assert.True(Font.Value.Advance(' ', 20f) > 0f);
+        Assert.Equal(Font.Value.Advance(' ', 20f), Font.Value.Advance(0xA0, 20f));
+    }
+
     private static int DamageRows(UIRunResults results) => results._cells.Length / 4;
 
     private static TestEngine Game(Language language, float width, float height)

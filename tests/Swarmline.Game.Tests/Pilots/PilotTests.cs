@@ -35,9 +35,14 @@ public class PilotTests
         Assert.Contains(",\"first_level_s\":", first);
     }
 
-    [Fact]
-    public void The_idle_pilot_leaves_the_controls_alone_and_clicks_the_first_card_after_reading()
+    // In a window the host reads the real pointer before every frame; resting in a corner, it must
+    // not pull the pilot's release off the card it pressed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_idle_pilot_leaves_the_controls_alone_and_clicks_the_first_card_after_reading(bool mouseRestsInACorner)
     {
+        Vector2? resting = mouseRestsInACorner ? Vector2.Zero : null;
         var (t, seat) = Seated(PilotSeat.Idle);
         t.Step(30);
         MyGameManager.Instance!.AddExp(1_000);
@@ -45,9 +50,9 @@ public class PilotTests
         var first = offer._randomSkills![0];
         Assert.True(offer.SceneObject.ActiveSelf);
 
-        Play(t, seat, 50);
+        Play(t, seat, 50, resting);
         Assert.True(offer.SceneObject.ActiveSelf);
-        Play(t, seat, 20);
+        Play(t, seat, 20, resting);
 
         Assert.False(offer.SceneObject.ActiveSelf);
         Assert.Equal(1, PlayerAbility.Instance!.GetLevel(first));
@@ -121,10 +126,19 @@ public class PilotTests
         return (t, seat);
     }
 
-    private static void Play(TestEngine t, PilotSeat seat, int frames)
+    private static void Play(TestEngine t, PilotSeat seat, int frames, Vector2? restingPointer = null)
     {
+        var input = t.Engine.Input;
         for (int i = 0; i < frames; i++)
         {
+            if (restingPointer is { } rest)
+            {
+                input.PointerPosition = rest;
+                input.PointerPressed = false;
+                input.PointerHeld = false;
+                input.PointerReleased = false;
+            }
+
             seat.BeforeFrame();
             t.Step();
         }
