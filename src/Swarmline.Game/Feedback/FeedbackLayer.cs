@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Runtime;
 using Swarmline.Game.Settings;
@@ -61,7 +62,13 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
             var obj = canvasObject.AddChild(new SceneObject("DamageNumber"));
             var text = obj.AddComponent<Text>();
             text.SetAnchor(Vector2.Zero);
+
+            // Placed by its middle, so a number rises over the hit, not half a box to its right.
+            text.Pivot = new Vector2(0.5f, 0.5f);
             text.Size = new Vector2(120f, 36f);
+
+            // At rest, before its first hit, it lies inside the screen's corner like every widget.
+            text.AnchoredPosition = text.Size / 2f;
             text.Wrap = false;
             obj.SetActive(false);
             texts[i] = text;
@@ -164,7 +171,9 @@ public sealed class FeedbackLayer : MonoSingleton<FeedbackLayer>, IFrameUpdate
 
     public void Update()
     {
-        numbers.Update(Engine, numberCanvas);
+        var level = Engine.GetSingleton<LevelManager>();
+        Vector3? player = level is { Players.Count: > 0 } ? level.Players[0].Transform.Position : null;
+        numbers.Update(Engine, numberCanvas, player);
         bursts.Update(Engine);
         overlay.Update(Engine);
         shake.Update(Engine, settings.ScreenShake);

@@ -6,8 +6,10 @@ using Swarmline.Platform.UI;
 namespace Swarmline.Game.Feedback;
 
 /// <summary>
-/// Damage numbers that rise from where a hit landed and fade. A fixed ring of text widgets is
-/// reused, and the texts of amounts already shown are kept, so a settled run allocates nothing.
+/// Damage numbers that rise from where a hit landed and fade. Hits of one strength that land on
+/// one spot within a moment add up in one number, so a swarm under a storm of hits shows a few
+/// readable sums instead of a pile of overlapping figures. A fixed ring of text widgets is reused,
+/// and the texts of amounts already shown are kept, so a settled run allocates nothing.
 /// </summary>
 internal sealed class FloatingNumbers
 {
@@ -15,10 +17,26 @@ internal sealed class FloatingNumbers
     private const float RiseUnitsPerSecond = 1.4f;
     private const int CachedAmounts = 4096;
 
+    /// <summary>A hit this young number's spot, in world units, and within its first
+    /// <see cref="MergeSeconds"/>, adds to it instead of opening a number of its own.</summary>
+    private const float MergeUnits = 0.6f;
+    private const float MergeSeconds = 0.2f;
+
+    /// <summary>Around the character, from its feet to over its health bar, numbers are drawn this
+    /// faint: the crowd hugging the player takes the most hits, and their numbers would hide the
+    /// character and its health.</summary>
+    public const float FaintAlpha = 0.2f;
+    private const float ClearHalfWidth = 1f;
+    private const float ClearBelow = 0.9f;
+    private const float ClearAbove = 1.5f;
+
     private readonly Text[] texts;
     private readonly Vector3[] origins;
     private readonly float[] ages;
     private readonly Rgba[] colors;
+    private readonly Vector3[] spots;
+    private readonly int[] amounts;
+    private readonly bool[] strongs;
     private readonly string?[] amountTexts = new string?[CachedAmounts];
     private int next;
 
@@ -28,6 +46,9 @@ internal sealed class FloatingNumbers
         origins = new Vector3[texts.Length];
         ages = new float[texts.Length];
         colors = new Rgba[texts.Length];
+        spots = new Vector3[texts.Length];
+        amounts = new int[texts.Length];
+        strongs = new bool[texts.Length];
         Array.Fill(ages, LifeSeconds);
     }
 
@@ -38,8 +59,21 @@ internal sealed class FloatingNumbers
             return;
         }
 
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (ages[i] < MergeSeconds && strongs[i] == strong && Vector3.DistanceSquared(spots[i], world) <= MergeUnits * MergeUnits)
+            {
+                amounts[i] = amounts[i] > int.MaxValue - amount ? int.MaxValue : amounts[i] + amount;
+                texts[i].Content = TextOf(amounts[i]);
+                return;
+            }
+        }
+
         int slot = next;
         next = (next + 1) % texts.Length;
+        spots[slot] = world;
+        amounts[slot] = amount;
+        strongs[slot] = strong;
         var chance = engine.CosmeticChance;
         origins[slot] = world + new Vector3(chance.Range(-0.25f, 0.25f), chance.Range(0.3f, 0.6f), 0f);
         ages[slot] = 0f;
@@ -50,7 +84,8 @@ internal sealed class FloatingNumbers
         text.SceneObject.SetActive(true);
     }
 
-    public void Update(Engine engine, Canvas canvas)
+    /// <summary>Moves and fades the numbers; those over <paramref name="player"/> are drawn faint.</summary>
+    public void Update(Engine engine, Canvas canvas, Vector3? player)
     {
         var camera = engine.MainCamera;
         float dt = engine.Time.DeltaTime;
@@ -74,7 +109,13 @@ internal sealed class FloatingNumbers
             var world = origins[i] + new Vector3(0f, RiseUnitsPerSecond * ages[i], 0f);
             var screen = camera.WorldToScreen(world);
             text.AnchoredPosition = canvas.ScreenToReference(screen);
-            text.Color = colors[i].WithAlpha(k < 0.6f ? 1f : 1f - ((k - 0.6f) / 0.4f));
+            float alpha = k < 0.6f ? 1f : 1f - ((k - 0.6f) / 0.4f);
+            if (player is { } p && MathF.Abs(world.X - p.X) <= ClearHalfWidth && world.Y >= p.Y - ClearBelow && world.Y <= p.Y + ClearAbove)
+            {
+                alpha *= FaintAlpha;
+            }
+
+            text.Color = colors[i].WithAlpha(alpha);
         }
     }
 

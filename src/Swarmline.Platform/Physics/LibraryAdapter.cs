@@ -51,7 +51,7 @@ internal sealed partial class LibraryAdapter
         // step still walks all contacts looking for times of impact. The switch is the library's
         // own process-wide setting; every world of the engine wants it off.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        world = new World(AVector2.Zero);
+        world = new World(new FilteredBroadPhase()) { Gravity = AVector2.Zero };
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
         world.ContactManager.ContactFilter = ShouldCollide;

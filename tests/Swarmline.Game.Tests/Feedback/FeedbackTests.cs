@@ -55,6 +55,58 @@ public class FeedbackTests
         Assert.Equal(1, stats.Kills);
     }
 
+    [Fact]
+    public void Hits_of_one_strength_on_one_spot_in_a_moment_add_up_in_one_number()
+    {
+        var t = new TestEngine();
+        t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
+        t.Build(roots => FeedbackLayer.Create(roots));
+        var target = Target(t);
+        var other = Target(t);
+        other.Transform.Position = new System.Numerics.Vector3(3f, 0f, 0f);
+        t.Step();
+
+        target.Damage(7, null, 0f, 0f);
+        target.Damage(8, null, 0f, 0f);
+        target.Damage(60, null, 0f, 0f);
+        other.Damage(9, null, 0f, 0f);
+        t.Step();
+        target.Damage(5, null, 0f, 0f);
+        Assert.Equal(["20", "60", "9"], Shown(t));
+
+        // Past the moment a hit on the same spot rises as a number of its own.
+        t.StepSeconds(0.3f);
+        target.Damage(4, null, 0f, 0f);
+        Assert.Equal(["20", "60", "9", "4"], Shown(t));
+    }
+
+    // The crowd hugging the character takes the most hits; their numbers must not hide it or its health bar.
+    [Fact]
+    public void Numbers_over_the_character_and_its_health_bar_are_drawn_faint_and_the_rest_in_full()
+    {
+        var scene = new Records.RunScene(calm: true);
+        var layer = FeedbackLayer.Instance!;
+        var at = scene.Run.Player!.Transform.Position;
+        layer.ShowHit(at, 7, strong: false);
+        layer.ShowHit(at + new System.Numerics.Vector3(4f, 0f, 0f), 8, strong: false);
+        scene.Seconds(0.1f);
+
+        var shown = new List<Platform.UI.Text>();
+        scene.Engine.Scene.Find("FeedbackCanvas")!.GetComponentsInChildren(shown);
+        Assert.Equal(["7", "8"], shown.ConvertAll(x => x.Content));
+        Assert.InRange(shown[0].Color.A, 0f, 0.3f);
+        Assert.InRange(shown[1].Color.A, 0.95f, 1f);
+
+        // Each rises from its hit: centred over it within the small sideways scatter.
+        var camera = scene.Engine.MainCamera!;
+        float scatter = 0.3f / camera.UnitsPerPixel;
+        foreach (var (text, hit) in new[] { (shown[0], at), (shown[1], at + new System.Numerics.Vector3(4f, 0f, 0f)) })
+        {
+            var rect = text.ScreenRect;
+            Assert.InRange(rect.X + (rect.Width / 2f), camera.WorldToScreen(hit).X - scatter, camera.WorldToScreen(hit).X + scatter);
+        }
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
@@ -148,5 +200,12 @@ public class FeedbackTests
             o.AddComponent<CombatFeedback>();
         });
         return health;
+    }
+
+    private static List<string> Shown(TestEngine t)
+    {
+        var shown = new List<Platform.UI.Text>();
+        t.Scene.Find("FeedbackCanvas")!.GetComponentsInChildren(shown);
+        return shown.ConvertAll(x => x.Content);
     }
 }
