@@ -74,7 +74,10 @@ public sealed partial class UiEventSystem
         var scope = ActiveScope;
         if (scope == null)
         {
+            // The stick is followed while no menu is up, so a lean that steered the character
+            // when a menu opens (a level-up offer mid-run) is not taken for a new one there.
             heldDirection = Vector2.Zero;
+            stickDirection = StickDirection(input.GamepadStick);
             return;
         }
 

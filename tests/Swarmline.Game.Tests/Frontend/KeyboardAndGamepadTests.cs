@@ -72,6 +72,29 @@ public class KeyboardAndGamepadTests
     }
 
     [Fact]
+    public void A_stick_that_steers_as_the_offer_opens_leaves_the_focus_on_the_first_card_until_it_leans_again()
+    {
+        var t = Run();
+        var offer = CanvasInGame.Instance!._popupChooseSkill;
+        var run = MyGameManager.Instance!;
+        t.Engine.Input.GamepadStick = new System.Numerics.Vector2(1f, 0f);
+        t.StepSeconds(0.2f);
+        run.AddExp(run._expNextLevel);
+        t.StepSeconds(1f);
+        Assert.True(offer.SceneObject.ActiveSelf);
+        var first = t.Engine.Ui.ActiveScope!.Order[0];
+        Assert.Same(first, t.Engine.Ui.Focused);
+
+        t.Engine.Input.GamepadStick = System.Numerics.Vector2.Zero;
+        t.Step();
+        Assert.Same(first, t.Engine.Ui.Focused);
+
+        t.Engine.Input.GamepadStick = new System.Numerics.Vector2(1f, 0f);
+        t.Step();
+        Assert.NotSame(first, t.Engine.Ui.Focused);
+    }
+
+    [Fact]
     public void Escape_pauses_the_keys_go_through_the_pause_popup_and_the_settings_and_back_goes_one_level_up()
     {
         var t = Run();

@@ -31,8 +31,13 @@ public static class SwarmRamp
         (540f, 5, [0, 2, 2, 2, 1, 1]),
         (600f, 6, [0, 2, 2, 2, 1, 1]),
         (900f, 8, [0, 2, 2, 2, 1, 1]),
-        (1200f, 10, [0, 2, 2, 2, 1, 1]),
-        (1800f, 12, [0, 2, 2, 2, 1, 1]),
+
+        // From the eighteenth minute the waves swell faster: a player who kites well and has every
+        // skill raised still meets a crowd that overruns it before the half hour.
+        (1080f, 10, [0, 2, 2, 2, 1, 1]),
+        (1200f, 12, [0, 2, 2, 2, 1, 1]),
+        (1500f, 14, [0, 2, 2, 2, 1, 1]),
+        (1800f, 16, [0, 2, 2, 2, 1, 1]),
     ];
 
     /// <summary>The stages over <paramref name="templates"/>, one template per kind in kind order.</summary>
