@@ -13,7 +13,9 @@ namespace Swarmline.Bench;
 /// median, 95th-percentile and mean frame cost (and the mean of each minute); the median per
 /// frame of the physics steps, of the crowd pass inside them and of the physics library's own
 /// step inside them (the bare-library figure of the same scene); the bytes allocated per frame in
-/// the second minute, enemy turnover included; and the number of error lines logged. With
+/// the second minute, enemy turnover included; and the number of error lines logged. The 95th
+/// percentile is given twice: over every frame, and over the frames after the first 20 seconds,
+/// in which the crowd, placed all at once, falls onto the player in a heap and spreads again. With
 /// <c>--baseline</c> it then plays the same scene for 40 seconds with the enemies kept apart by
 /// the library's contacts instead of the crowd pass, as the game did before, and prints that
 /// line and the ratio of the two medians. Exits non-zero when anything was logged at error level.
@@ -23,6 +25,11 @@ public static class LoadBench
     private const int Minutes = 2;
 
     private const int BaselineSeconds = 40;
+
+    /// <summary>The crowd is placed all at once on the ring and first falls onto the player in a heap
+    /// far denser than any run builds (eighty neighbours each at the worst, against three settled),
+    /// which takes some fifteen seconds to spread; the settled figure leaves these seconds out.</summary>
+    private const int SettleSeconds = 20;
 
     public static void Run(BenchArgs options)
     {
@@ -80,10 +87,13 @@ public static class LoadBench
         // With the crowd held steady, the second half must cost what the first did.
         double firstHalf = frameMs.Take(frames / 2).Average();
         double secondHalf = frameMs.Skip(frames / 2).Average();
+        var settled = frameMs.Skip(Math.Min(SettleSeconds * 60, frames / 2)).ToArray();
+        Array.Sort(settled);
+        double p95Settled = settled[(int)(settled.Length * 0.95)];
         double median = Median(frameMs);
         double p95 = frameMs[(int)(frames * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(libraryCrowd ? "load_baseline" : "load")} enemies={enemies} frame_ms={median:F3} p95_ms={p95:F3} mean_ms={mean:F3} physics_ms={Median(physicsMs):F3} crowd_ms={Median(crowdMs):F3} library_ms={Median(libraryMs):F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} half1_ms={firstHalf:F3} half2_ms={secondHalf:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
+            $"{(libraryCrowd ? "load_baseline" : "load")} enemies={enemies} frame_ms={median:F3} p95_ms={p95:F3} p95_settled_ms={p95Settled:F3} mean_ms={mean:F3} physics_ms={Median(physicsMs):F3} crowd_ms={Median(crowdMs):F3} library_ms={Median(libraryMs):F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} half1_ms={firstHalf:F3} half2_ms={secondHalf:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
         for (int i = 0; i < log.Entries.Count; i++)
         {
             if (log.Entries[i].Level == LogLevel.Error)
