@@ -389,7 +389,7 @@ public sealed partial class Engine
     private SceneObject BuildCopy(ObjectTemplate template)
     {
         var copy = template.Build();
-        copy.Name = template.Name + "(Clone)";
+        copy.Name = template.CopyName;
         return copy;
     }
 

@@ -6,8 +6,8 @@ namespace Swarmline.Platform.Physics;
 /// visits each point in them once, cell by cell row by row. The cells lie row after row over the
 /// points' bounds, so a row of cells is one run of slots in memory; points spread much wider than
 /// they are many (a stray far from the rest) are hashed into a table instead, so that the ground has
-/// no edge, and walked in the same order. The sorted slots carry a copy of each point's place and
-/// radius, so that a walk reads the cells it covers as they lie in memory.
+/// no edge, and walked in the same order. The sorted slots carry a copy of each point's place,
+/// radius and mass, so that a walk reads the cells it covers as they lie in memory.
 /// </summary>
 internal sealed class CrowdGrid
 {
@@ -30,8 +30,8 @@ internal sealed class CrowdGrid
 
     public int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
-    /// <summary>Sorts the first <paramref name="n"/> points into cells of <paramref name="cellSize"/>.</summary>
-    public void Build(CrowdPoint[] points, int n, float cellSize)
+    /// <summary>Sorts the first <paramref name="n"/> points, of the given masses, into cells of <paramref name="cellSize"/>.</summary>
+    public void Build(CrowdPoint[] points, float[] masses, int n, float cellSize)
     {
         CellSize = cellSize;
         count = n;
@@ -105,6 +105,7 @@ internal sealed class CrowdGrid
             slot.X = point.X;
             slot.Y = point.Y;
             slot.Radius = point.Radius;
+            slot.Mass = masses[i];
         }
 
         for (int c = cells; c > 0; c--)

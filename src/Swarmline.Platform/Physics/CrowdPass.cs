@@ -142,7 +142,7 @@ internal sealed partial class CrowdPass
         long start = Stopwatch.GetTimestamp();
         if (count > 0)
         {
-            grid.Build(points, count, MathF.Max((2f * radiusSum / count) + PairMargin, 0.05f));
+            grid.Build(points, mass, count, MathF.Max((2f * radiusSum / count) + PairMargin, 0.05f));
             FindPairs();
             for (int i = 0; i < Iterations; i++)
             {
@@ -171,7 +171,7 @@ internal sealed partial class CrowdPass
     {
         long start = Stopwatch.GetTimestamp();
         indexed = count;
-        finalGrid.Build(finals, count, count > 0 ? grid.CellSize : 1f);
+        finalGrid.Build(finals, mass, count, count > 0 ? grid.CellSize : 1f);
         Ticks += Stopwatch.GetTimestamp() - start;
     }
 
@@ -210,7 +210,7 @@ internal sealed partial class CrowdPass
                 for (int j = 0; j < count; j++)
                 {
                     ref readonly var other = ref points[j];
-                    ConsiderPair(i, from, j, other.X, other.Y, other.Radius);
+                    ConsiderPair(i, from, j, other.X, other.Y, other.Radius, mass[j]);
                 }
 
                 continue;
@@ -226,7 +226,7 @@ internal sealed partial class CrowdPass
                         ref readonly var slot = ref slots[s];
                         if (grid.InCell(slot, cx, cy))
                         {
-                            ConsiderPair(i, from, slot.Index, slot.X, slot.Y, slot.Radius);
+                            ConsiderPair(i, from, slot.Index, slot.X, slot.Y, slot.Radius, slot.Mass);
                         }
                     }
 
@@ -236,7 +236,7 @@ internal sealed partial class CrowdPass
         }
     }
 
-    private void ConsiderPair(int i, in CrowdPoint from, int j, float xj, float yj, float rj)
+    private void ConsiderPair(int i, in CrowdPoint from, int j, float xj, float yj, float rj, float mj)
     {
         float ri = from.Radius;
         if (j == i || rj > ri || (rj == ri && j < i))
@@ -247,27 +247,32 @@ internal sealed partial class CrowdPass
         float dx = xj - from.X;
         float dy = yj - from.Y;
         float reach = ri + rj + PairMargin;
-        if ((dx * dx) + (dy * dy) < reach * reach)
+        if ((dx * dx) + (dy * dy) >= reach * reach)
         {
-            AddPair(i, j);
+            return;
         }
-    }
 
-    private void AddPair(int i, int j)
-    {
         if (pairCount == pairs.Length)
         {
             Array.Resize(ref pairs, pairCount * 2);
         }
 
         // The lower index first, so the order of a pass does not depend on which side found it.
-        int a = Math.Min(i, j);
-        int b = Math.Max(i, j);
         ref var pair = ref pairs[pairCount++];
-        pair.A = a;
-        pair.B = b;
-        pair.Reach = (points[a].Radius + points[b].Radius) * Spacing;
-        pair.Share = mass[b] / (mass[a] + mass[b]);
+        float mi = mass[i];
+        pair.Reach = (ri + rj) * Spacing;
+        if (i < j)
+        {
+            pair.A = i;
+            pair.B = j;
+            pair.Share = mj / (mi + mj);
+        }
+        else
+        {
+            pair.A = j;
+            pair.B = i;
+            pair.Share = mi / (mj + mi);
+        }
     }
 
     private void SeparatePairs()

@@ -1,7 +1,7 @@
 namespace Swarmline.Platform.Physics;
 
 /// <summary>A point in its place in the <see cref="CrowdGrid"/>: its index, its cell, and a copy of
-/// its centre and radius as the grid was built.</summary>
+/// its centre, radius and mass as the grid was built.</summary>
 internal struct GridSlot
 {
     public int Index;
@@ -10,4 +10,5 @@ internal struct GridSlot
     public float X;
     public float Y;
     public float Radius;
+    public float Mass;
 }

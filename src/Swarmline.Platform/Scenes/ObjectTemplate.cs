@@ -9,6 +9,7 @@ public sealed class ObjectTemplate
 {
     private readonly Func<SceneObject> build;
     private SceneObject? prototype;
+    private string? copyName;
 
     public ObjectTemplate(string name, Func<SceneObject> build)
     {
@@ -17,6 +18,9 @@ public sealed class ObjectTemplate
     }
 
     public string Name { get; }
+
+    /// <summary>The name every copy starts with, made once.</summary>
+    internal string CopyName => copyName ??= Name + "(Clone)";
 
     /// <summary>A readable, never-placed copy; its hooks never run.</summary>
     public SceneObject Prototype => prototype ??= BuildNamed(Name);

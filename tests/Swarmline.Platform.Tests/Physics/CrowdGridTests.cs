@@ -64,7 +64,7 @@ public sealed class CrowdGridTests
         }
 
         var grid = new CrowdGrid();
-        grid.Build(points, points.Length, 1.1f);
+        grid.Build(points, new float[points.Length], points.Length, 1.1f);
         (float, float, float, float)[] boxes = [(-3f, -2f, 2.5f, 3f), (-30f, -30f, -19.5f, -18f), (7f, 7f, 20f, 20f), (-1f, -1f, -1f, -1f), (89_999f, -70_001f, 90_001f, -69_999f)];
         foreach (var (minX, minY, maxX, maxY) in boxes)
         {
@@ -80,8 +80,8 @@ public sealed class CrowdGridTests
     {
         var points = Scatter(300, 3, 10f);
         var grid = new CrowdGrid();
-        grid.Build(points, points.Length, 0.8f);
-        grid.Build(points, 40, 0.8f);
+        grid.Build(points, new float[points.Length], points.Length, 0.8f);
+        grid.Build(points, new float[points.Length], 40, 0.8f);
         Assert.Equal(Expected(points, 40, grid, -2f, -2f, 2f, 2f), Walk(grid, -2f, -2f, 2f, 2f));
     }
 }

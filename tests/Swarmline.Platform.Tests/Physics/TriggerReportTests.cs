@@ -357,4 +357,20 @@ public sealed class TriggerReportTests
         s.Step();
         Assert.Equal(["area.leave(other)", "other.leave(area)"], s.Take());
     }
+
+    [Fact]
+    public void Copies_that_come_and_go_on_reused_records_report_to_their_own_components_only()
+    {
+        var s = new PhysicsScene();
+        s.Circle("area", Vector2.Zero, 1f, trigger: true);
+        for (int round = 0; round < 3; round++)
+        {
+            // Alike copies, each entering physics where the last one left it.
+            var copy = s.Circle("copy" + round, new Vector2(0.5f, 0f), 0.3f, body: BodyType.Dynamic);
+            s.Step();
+            Assert.Equal(["area.enter(copy" + round + ")", "area.stay(copy" + round + ")", "copy" + round + ".enter(area)", "copy" + round + ".stay(area)"], s.Take());
+            s.Test.Engine.DestroyImmediate(copy);
+            Assert.Equal(["area.leave(copy" + round + ")", "copy" + round + ".leave(area)"], s.Take());
+        }
+    }
 }
