@@ -58,8 +58,15 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
         _popupChooseSkill.Show();
     }
 
+    /// <summary>Opens the pause popup; not once the character has died, when the death plays out to
+    /// the end screen (a pause there offered RESUME to a dead character, and LOBBY lost the run).</summary>
     public void OnClickPause()
     {
+        if (_popupChooseSkill.RunOver)
+        {
+            return;
+        }
+
         _popupPause.SetActive(true);
         GameEvent.Trigger(GameEventType.Pause);
     }

@@ -1,5 +1,4 @@
 using Swarmline.Framework.Characters;
-using Swarmline.Framework.Level;
 using Swarmline.Platform.Input;
 using Swarmline.Platform.Scenes;
 
@@ -9,14 +8,13 @@ namespace Swarmline.Game.Progression;
 /// Keyboard shortcuts of the HUD: the input manager's pause key (Escape or P) presses the pause
 /// button (or resume while the pause popup is open), T or F1 opens and closes the test menu.
 /// Neither acts while the level-up offer is open, nor while the other one's popup or the settings
-/// panel is, so a key never resumes a game that a popup holds; nor once the run is over, when only
-/// the end screen's buttons act.
+/// panel is, so a key never resumes a game that a popup holds; nor once the character has died,
+/// when only the end screen's buttons act.
 /// </summary>
 public sealed class HudKeys : Component, IFrameUpdate
 {
     public CanvasInGame _canvas = null!;
     public UITest _test = null!;
-    public LevelManager _level = null!;
 
     public void Update()
     {
@@ -30,7 +28,8 @@ public sealed class HudKeys : Component, IFrameUpdate
             return;
         }
 
-        if (_level.IsGameOver)
+        // From the character's death on, the death plays out to the end screen undisturbed.
+        if (_canvas._popupChooseSkill.RunOver)
         {
             return;
         }

@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly bool[] padHeld = new bool[(int)PadButton.Count];
     private readonly bool[] padPressed = new bool[(int)PadButton.Count];
     private Vector2 lastPointerPosition;
+    private Vector2 lastScreenSize;
     private bool hasPointerPosition;
 
     /// <summary>Window size in pixels; the UI scales its reference layout to it.</summary>
@@ -115,7 +116,11 @@ public sealed class InputState
     /// pointer that merely moved.</summary>
     internal void NoteDevice()
     {
-        bool moved = hasPointerPosition && Vector2.DistanceSquared(PointerPosition, lastPointerPosition) >= PointerMoveThreshold * PointerMoveThreshold;
+        // A window that changes size (fullscreen on or off, a window manager's resize) moves its
+        // corner under a resting pointer: the pointer seems to move in the window, but nobody used it.
+        bool resized = ScreenSize != lastScreenSize;
+        lastScreenSize = ScreenSize;
+        bool moved = hasPointerPosition && !resized && Vector2.DistanceSquared(PointerPosition, lastPointerPosition) >= PointerMoveThreshold * PointerMoveThreshold;
         lastPointerPosition = PointerPosition;
         hasPointerPosition = true;
         if (moved)

@@ -22,6 +22,7 @@ public class EndScreenInputTests
         LevelUp,
         MoveKeys,
         JoystickDrag,
+        FocusLoss,
     }
 
     [Theory]
@@ -80,6 +81,47 @@ public class EndScreenInputTests
         Assert.False(MyGameManager.Instance!.Paused);
         Assert.Equal(1f, t.Engine.Time.TimeScale);
         Assert.True(LevelManager.Instance!.GameOverScreen!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Attempt.Escape)]
+    [InlineData(Attempt.P)]
+    [InlineData(Attempt.T)]
+    [InlineData(Attempt.F1)]
+    [InlineData(Attempt.PauseButton)]
+    [InlineData(Attempt.FocusLoss)]
+    public void While_the_character_dies_no_pause_or_test_menu_opens_and_the_end_screen_comes(Attempt attempt)
+    {
+        var t = Run();
+        var input = t.Engine.Input;
+        var canvas = CanvasInGame.Instance!;
+        var pauseButton = canvas.SceneObject.FindChild("PauseButton")!.GetComponent<Button>()!.ScreenRect;
+        LevelManager.Instance!.Players[0].Health!.Kill();
+        t.StepSeconds(0.3f);
+        Assert.False(LevelManager.Instance.IsGameOver);
+
+        switch (attempt)
+        {
+            case Attempt.PauseButton:
+                Pointer(t, pauseButton.Center, pressed: true, held: true);
+                Pointer(t, pauseButton.Center, pressed: false, held: false, released: true);
+                break;
+            case Attempt.FocusLoss:
+                input.HasFocus = false;
+                t.Step();
+                input.HasFocus = true;
+                break;
+            default:
+                input.Press(Enum.Parse<Key>(attempt.ToString()));
+                t.Step();
+                break;
+        }
+
+        Assert.False(canvas._popupPause.ActiveSelf);
+        Assert.False(t.Scene.FindComponent<UITest>()!._testMenu.ActiveSelf);
+        Assert.Equal(1f, t.Engine.Time.TimeScale);
+        t.StepSeconds(2f);
+        Assert.True(LevelManager.Instance.GameOverScreen!.ActiveSelf);
     }
 
     [Fact]

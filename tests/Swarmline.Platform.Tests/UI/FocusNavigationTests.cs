@@ -285,6 +285,7 @@ public class FocusNavigationTests
     [InlineData("pointer press", InputDevice.Pointer)]
     [InlineData("pointer move", InputDevice.Pointer)]
     [InlineData("pointer twitch", InputDevice.Gamepad)]
+    [InlineData("window resized", InputDevice.Gamepad)]
     public void The_last_device_used_is_what_was_pressed_leaned_or_moved(string use, InputDevice expected)
     {
         var ui = new UiFixture();
@@ -313,11 +314,23 @@ public class FocusNavigationTests
             case "pointer twitch":
                 input.PointerPosition = new Vector2(101f, 101f);
                 break;
+            case "window resized":
+                // Fullscreen on: the window's corner moved under the resting pointer.
+                input.ScreenSize = new Vector2(1280f, 800f);
+                input.PointerPosition = new Vector2(101f, 120f);
+                break;
         }
 
         ui.Test.Step();
 
         Assert.Equal(expected, input.LastDevice);
+        if (use == "window resized")
+        {
+            // The pointer moving afterwards is the pointer in use again.
+            input.PointerPosition = new Vector2(140f, 120f);
+            ui.Test.Step();
+            Assert.Equal(InputDevice.Pointer, input.LastDevice);
+        }
     }
 
     private sealed class KeyReader : Component, IFrameUpdate

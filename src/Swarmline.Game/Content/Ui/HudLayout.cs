@@ -79,7 +79,6 @@ public static class HudLayout
         var keys = root.AddComponent<HudKeys>();
         keys._canvas = canvas;
         keys._test = test;
-        keys._level = level;
         var focus = root.AddComponent<FocusPause>();
         focus._canvas = canvas;
         focus._level = level;
