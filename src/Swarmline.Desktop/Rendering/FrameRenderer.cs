@@ -10,6 +10,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The shipped font, relative to the program's folder.</summary>
     public static readonly string FontFile = Path.Combine("assets", "fonts", "NanumGothicBold.ttf");
 
+    private readonly FrameBatch batch;
     private readonly SpriteAtlas atlas;
     private readonly TextRenderer text;
     private readonly WorldRenderer world;
@@ -17,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(Log log)
     {
+        batch = new FrameBatch();
         atlas = new SpriteAtlas(log);
         var strings = new List<string>();
         foreach (var assembly in GlyphSet.AssembliesFrom(typeof(FrameRenderer).Assembly, "Swarmline"))
@@ -49,5 +51,6 @@ internal sealed class FrameRenderer : IDisposable
     {
         text.Dispose();
         atlas.Dispose();
+        batch.Dispose();
     }
 }
