@@ -20,11 +20,4 @@ internal struct ListenerEntry
 
     /// <summary>The step for which this collider's own contacts are walked for continues.</summary>
     public int ContinueStep;
-
-    /// <summary>The lists of the handle's last collider, kept when it was released: the next collider
-    /// on the handle fills them in place when it has as many listeners (a copy of the same template
-    /// has), instead of making its own.</summary>
-    public ListenerSlot<ITriggerListener>[]? SpareTriggerListeners;
-
-    public ListenerSlot<IContactListener>[]? SpareContactListeners;
 }

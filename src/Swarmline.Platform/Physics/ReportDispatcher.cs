@@ -45,19 +45,15 @@ internal sealed partial class ReportDispatcher
         }
     }
 
-    public void Clear(int handle)
+    // A released handle keeps nothing of its collider: a list kept for the next collider would hold the
+    // old listeners, and with them a finished scene, until the handle is reused.
+    public void Clear(int handle) => entries[handle] = new ListenerEntry
     {
-        ref var old = ref entries[handle];
-        entries[handle] = new ListenerEntry
-        {
-            TriggerListeners = NoTriggerListeners,
-            ContactListeners = NoContactListeners,
-            ComponentCount = -1,
-            Version = -1,
-            SpareTriggerListeners = Spare(old.TriggerListeners, old.SpareTriggerListeners),
-            SpareContactListeners = Spare(old.ContactListeners, old.SpareContactListeners),
-        };
-    }
+        TriggerListeners = NoTriggerListeners,
+        ContactListeners = NoContactListeners,
+        ComponentCount = -1,
+        Version = -1,
+    };
 
     public void Queue(ReportKind kind, Collider2D a, Collider2D b) => reports.Add(new Report(kind, a, b));
 
@@ -143,31 +139,12 @@ internal sealed partial class ReportDispatcher
             }
         }
 
-        entry.TriggerListeners = Fill(triggers, NoTriggerListeners, ref entry.SpareTriggerListeners);
-        entry.ContactListeners = Fill(contacts, NoContactListeners, ref entry.SpareContactListeners);
+        entry.TriggerListeners = triggers.Count == 0 ? NoTriggerListeners : [.. triggers];
+        entry.ContactListeners = contacts.Count == 0 ? NoContactListeners : [.. contacts];
         entry.SoleContactListener = contacts.Count == 1 ? contacts[0].Listener : null;
         entry.SoleContactComponent = contacts.Count == 1 ? contacts[0].Component : null;
         triggers.Clear();
         contacts.Clear();
-    }
-
-    /// <summary>The list a released collider leaves for the next one on its handle (its own if it had
-    /// one, else the one it was left).</summary>
-    private static T[]? Spare<T>(T[]? current, T[]? spare) => current is { Length: > 0 } ? current : spare;
-
-    /// <summary>The listeners as a list of the record's own: the spare one when it fits, else a new one.</summary>
-    private static ListenerSlot<T>[] Fill<T>(List<ListenerSlot<T>> found, ListenerSlot<T>[] none, ref ListenerSlot<T>[]? spare)
-        where T : class
-    {
-        if (found.Count == 0)
-        {
-            return none;
-        }
-
-        var list = spare != null && spare.Length == found.Count ? spare : new ListenerSlot<T>[found.Count];
-        spare = null;
-        found.CopyTo(list);
-        return list;
     }
 
     /// <summary>The hot path of delivery (every touching pair, every step), with the single listener

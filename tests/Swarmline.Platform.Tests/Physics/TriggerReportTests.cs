@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -372,5 +373,32 @@ public sealed class TriggerReportTests
             s.Test.Engine.DestroyImmediate(copy);
             Assert.Equal(["area.leave(copy" + round + ")", "copy" + round + ".leave(area)"], s.Take());
         }
+    }
+
+    // The world's records outlive their colliders; what a removed collider listened with must not,
+    // or every finished scene stays in memory behind the handles it used.
+    [Fact]
+    public void A_removed_collider_s_listeners_are_not_kept_by_the_world()
+    {
+        var s = new PhysicsScene();
+        s.Circle("area", Vector2.Zero, 1f, trigger: true);
+        WeakReference gone = AddTouchAndRemove(s);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference AddTouchAndRemove(PhysicsScene s)
+    {
+        var copy = s.Circle("copy", new Vector2(0.5f, 0f), 0.3f, body: BodyType.Dynamic);
+        s.Step();
+        s.Test.Engine.DestroyImmediate(copy);
+        s.Step();
+        s.Take();
+        return new WeakReference(copy);
     }
 }
