@@ -51,14 +51,6 @@ public class EndScreenInputTests
 
         switch (attempt)
         {
-            case Attempt.Escape or Attempt.P or Attempt.T or Attempt.F1:
-                input.Press(Enum.Parse<Key>(attempt.ToString()));
-                t.Step();
-                break;
-            case Attempt.PauseButton:
-                Pointer(t, pauseButton.Center, pressed: true, held: true);
-                Pointer(t, pauseButton.Center, pressed: false, held: false, released: true);
-                break;
             case Attempt.LevelUp:
                 MyGameManager.Instance!.AddExp(MyGameManager.Instance._expNextLevel);
                 t.Step();
@@ -70,6 +62,9 @@ public class EndScreenInputTests
                 break;
             case Attempt.JoystickDrag:
                 Pointer(t, new Vector2(420f, 420f), pressed: false, held: true);
+                break;
+            default:
+                AskForAPause(t, attempt, pauseButton);
                 break;
         }
 
@@ -93,29 +88,13 @@ public class EndScreenInputTests
     public void While_the_character_dies_no_pause_or_test_menu_opens_and_the_end_screen_comes(Attempt attempt)
     {
         var t = Run();
-        var input = t.Engine.Input;
         var canvas = CanvasInGame.Instance!;
         var pauseButton = canvas.SceneObject.FindChild("PauseButton")!.GetComponent<Button>()!.ScreenRect;
         LevelManager.Instance!.Players[0].Health!.Kill();
         t.StepSeconds(0.3f);
         Assert.False(LevelManager.Instance.IsGameOver);
 
-        switch (attempt)
-        {
-            case Attempt.PauseButton:
-                Pointer(t, pauseButton.Center, pressed: true, held: true);
-                Pointer(t, pauseButton.Center, pressed: false, held: false, released: true);
-                break;
-            case Attempt.FocusLoss:
-                input.HasFocus = false;
-                t.Step();
-                input.HasFocus = true;
-                break;
-            default:
-                input.Press(Enum.Parse<Key>(attempt.ToString()));
-                t.Step();
-                break;
-        }
+        AskForAPause(t, attempt, pauseButton);
 
         Assert.False(canvas._popupPause.ActiveSelf);
         Assert.False(t.Scene.FindComponent<UITest>()!._testMenu.ActiveSelf);
@@ -161,6 +140,28 @@ public class EndScreenInputTests
         Pointer(t, restart.Center, pressed: false, held: false, released: true);
 
         Assert.Equal("BridgeScene", t.Scene.Name);
+    }
+
+    // A pause key, the test menu's keys, the pause button or a focus loss, as a player gives it.
+    private static void AskForAPause(TestEngine t, Attempt attempt, UiRect pauseButton)
+    {
+        var input = t.Engine.Input;
+        switch (attempt)
+        {
+            case Attempt.PauseButton:
+                Pointer(t, pauseButton.Center, pressed: true, held: true);
+                Pointer(t, pauseButton.Center, pressed: false, held: false, released: true);
+                break;
+            case Attempt.FocusLoss:
+                input.HasFocus = false;
+                t.Step();
+                input.HasFocus = true;
+                break;
+            default:
+                input.Press(Enum.Parse<Key>(attempt.ToString()));
+                t.Step();
+                break;
+        }
     }
 
     private static string HudTexts(TestEngine t, CanvasInGame canvas)

@@ -5,6 +5,7 @@ using Swarmline.Game.Progression;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.UI;
+using Swarmline.Testing;
 
 namespace Swarmline.Game.Tests.Reliability;
 
@@ -23,10 +24,7 @@ public class WindowLayoutTests
     [InlineData("BridgeScene", 2560f, 1440f)]
     public void Every_screen_widget_of_the_scene_lies_inside_the_window_hidden_popups_and_settings_included(string scene, float width, float height)
     {
-        var t = Content.GameScenesTests.Game();
-        t.Engine.Input.ScreenSize = new Vector2(width, height);
-        t.Engine.LoadSceneNow(scene);
-        t.Step(2);
+        var t = Opened(scene, width, height);
 
         var widgets = new List<Widget>();
         var found = new List<Widget>();
@@ -55,10 +53,7 @@ public class WindowLayoutTests
     [InlineData(3440f, 1440f)]
     public void No_piece_of_the_run_screen_covers_another_or_the_resting_joystick_with_every_cool_down_shown(float width, float height)
     {
-        var t = Content.GameScenesTests.Game();
-        t.Engine.Input.ScreenSize = new Vector2(width, height);
-        t.Engine.LoadSceneNow("Main");
-        t.Step(2);
+        var t = Opened("Main", width, height);
         var hud = CanvasInGame.Instance!;
         for (int i = 0; i < hud._imgSkillCoolIconRoot.Length; i++)
         {
@@ -159,10 +154,7 @@ public class WindowLayoutTests
     [InlineData(720f, 1280f)]
     public void No_popup_window_reaches_under_the_top_row_of_the_hud(float width, float height)
     {
-        var t = Content.GameScenesTests.Game();
-        t.Engine.Input.ScreenSize = new Vector2(width, height);
-        t.Engine.LoadSceneNow("Main");
-        t.Step(2);
+        var t = Opened("Main", width, height);
         var hud = t.Scene.Find("CanvasInGame")!;
         var top = new List<(string Name, UiRect Rect)>
         {
@@ -194,10 +186,7 @@ public class WindowLayoutTests
     [InlineData(720f, 1280f)]
     public void No_pickup_appears_under_a_plate_of_the_top_row(float width, float height)
     {
-        var t = Content.GameScenesTests.Game();
-        t.Engine.Input.ScreenSize = new Vector2(width, height);
-        t.Engine.LoadSceneNow("Main");
-        t.Step(2);
+        var t = Opened("Main", width, height);
         var hud = t.Scene.Find("CanvasInGame")!;
         var stats = t.Scene.Find("RunStatsCanvas")!;
         var plates = new List<(string Name, UiRect Rect)>
@@ -238,10 +227,7 @@ public class WindowLayoutTests
     [InlineData(720f, 1280f)]
     public void Every_text_of_the_run_s_moments_lies_on_a_plate(float width, float height)
     {
-        var t = Content.GameScenesTests.Game();
-        t.Engine.Input.ScreenSize = new Vector2(width, height);
-        t.Engine.LoadSceneNow("Main");
-        t.Step(2);
+        var t = Opened("Main", width, height);
         var texts = new List<Text>();
         t.Scene.Find("RunEventsCanvas")!.GetComponentsInChildren(texts, includeInactive: true);
 
@@ -275,4 +261,14 @@ public class WindowLayoutTests
 
     private static string Path(SceneObject obj) =>
         obj.Transform.Parent is { } parent ? Path(parent.SceneObject) + "/" + obj.Name : obj.Name;
+
+    // A game in a window of the given size with the scene open and laid out.
+    private static TestEngine Opened(string scene, float width, float height)
+    {
+        var t = Content.GameScenesTests.Game();
+        t.Engine.Input.ScreenSize = new Vector2(width, height);
+        t.Engine.LoadSceneNow(scene);
+        t.Step(2);
+        return t;
+    }
 }
