@@ -75,6 +75,10 @@ public sealed partial class Engine
         }
 
         MarkDestroyed(obj);
+        if (obj.CopyRecord != null)
+        {
+            destroyedCopies.Add(obj);
+        }
     }
 
     /// <summary>A transform lost a child: its list is compacted at the end of the frame.</summary>
@@ -384,12 +388,25 @@ public sealed partial class Engine
         }
 
         childListsWithHoles.Clear();
+        ShelveDestroyedCopies();
     }
 
     private SceneObject BuildCopy(ObjectTemplate template)
     {
+        var shelf = ShelfOf(template);
+        if (shelf?.Take() is { } reused)
+        {
+            ResetCopy(shelf, reused);
+            return reused;
+        }
+
         var copy = template.Build();
         copy.Name = template.CopyName;
+        if (shelf != null)
+        {
+            copy.CopyRecord = RecordCopy(template, copy, shelf);
+        }
+
         return copy;
     }
 

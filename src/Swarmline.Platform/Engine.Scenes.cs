@@ -93,6 +93,9 @@ public sealed partial class Engine
         }
 
         FlushDestroys();
+
+        // The old scene's copies hold its objects; the new scene builds its own.
+        ClearShelves();
         Routines.StopAll();
         Tweens.KillAll();
         singletons.Clear();

@@ -1,3 +1,4 @@
+using Swarmline.Platform.Events;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Routines;
@@ -30,6 +31,14 @@ public class Health : Component
     private bool blinkWritten;
     private bool modelHidden;
     private RoutineHandle removal;
+    private readonly EventListeners<Action<SceneObject?, bool>> hitListeners = new();
+    private readonly EventListeners<Action> diedListeners = new();
+    private readonly EventListeners<Action> revivedListeners = new();
+
+    // One removal wait per health, started again at each death, so a death allocates nothing.
+    private readonly RemovalAfterDelay removalWait;
+
+    public Health() => removalWait = new RemovalAfterDelay(this);
 
     /// <summary>Health a life starts with (<see cref="Revive"/>, and each enable when <see cref="ResetHealthOnEnable"/>).</summary>
     public int InitialHealth { get; set; } = 10;
@@ -92,13 +101,25 @@ public class Health : Component
 
     /// <summary>Sent after every accepted hit with the instigator and whether a bullet dealt it;
     /// for the killing hit it comes before <see cref="Died"/>.</summary>
-    public event Action<SceneObject?, bool>? Hit;
+    public event Action<SceneObject?, bool>? Hit
+    {
+        add => hitListeners.Add(value);
+        remove => hitListeners.Remove(value);
+    }
 
     /// <summary>Sent once per life, when health reaches 0.</summary>
-    public event Action? Died;
+    public event Action? Died
+    {
+        add => diedListeners.Add(value);
+        remove => diedListeners.Remove(value);
+    }
 
     /// <summary>Sent by <see cref="Revive"/>.</summary>
-    public event Action? Revived;
+    public event Action? Revived
+    {
+        add => revivedListeners.Add(value);
+        remove => revivedListeners.Remove(value);
+    }
 
     /// <summary>
     /// Deals <paramref name="damage"/> unless it is refused (see the class summary). After an accepted
@@ -135,7 +156,19 @@ public class Health : Component
             invulnerabilitySeconds = invincibilityDuration;
         }
 
-        Hit?.Invoke(instigator, isBullet);
+        var hit = hitListeners.BeginDispatch();
+        try
+        {
+            foreach (var listener in hit)
+            {
+                listener(instigator, isBullet);
+            }
+        }
+        finally
+        {
+            hitListeners.EndDispatch();
+        }
+
         if (CurrentHealth <= 0)
         {
             CurrentHealth = 0;
@@ -179,7 +212,7 @@ public class Health : Component
             SetFlicker(default);
         }
         RestoreAfterDeath();
-        Revived?.Invoke();
+        Send(revivedListeners);
     }
 
     /// <summary>Sets health to 0 and dies, unless this life is already over.</summary>
@@ -192,7 +225,7 @@ public class Health : Component
         }
 
         IsDead = true;
-        Died?.Invoke();
+        Send(diedListeners);
         ApplyDeathSettings();
     }
 
@@ -277,7 +310,9 @@ public class Health : Component
 
         if (RemovalDelay > 0f && SceneObject.ActiveInHierarchy)
         {
-            removal = StartRoutine(RemoveAfterDelay());
+            removal.Stop();
+            removalWait.Restart();
+            removal = StartRoutine(removalWait);
         }
         else
         {
@@ -285,11 +320,23 @@ public class Health : Component
         }
     }
 
-    private IEnumerator<Wait> RemoveAfterDelay()
+    private static void Send(EventListeners<Action> listeners)
     {
-        yield return Wait.Seconds(RemovalDelay);
-        Remove();
+        var calls = listeners.BeginDispatch();
+        try
+        {
+            foreach (var listener in calls)
+            {
+                listener();
+            }
+        }
+        finally
+        {
+            listeners.EndDispatch();
+        }
     }
+
+    internal void RemoveAfterDeath() => Remove();
 
     private void Remove()
     {
@@ -324,6 +371,50 @@ public class Health : Component
                 hiddenRenderers.RemoveAt(i);
             }
         }
+    }
+
+    protected override bool ReusesStorage => GetType() == typeof(Health);
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (Health)prototype;
+        disabledColliders.Clear();
+        for (int i = 0; i < fresh.disabledColliders.Count; i++)
+        {
+            disabledColliders.Add(copy.Map(fresh.disabledColliders[i])!);
+        }
+
+        hiddenRenderers.Clear();
+        for (int i = 0; i < fresh.hiddenRenderers.Count; i++)
+        {
+            hiddenRenderers.Add(copy.Map(fresh.hiddenRenderers[i])!);
+        }
+
+        damageDisabled = fresh.damageDisabled;
+        lastHitTime = fresh.lastHitTime;
+        invulnerabilitySeconds = fresh.invulnerabilitySeconds;
+        flicker = fresh.flicker;
+        blinkWritten = fresh.blinkWritten;
+        modelHidden = fresh.modelHidden;
+        removal = fresh.removal;
+        removalWait.Restart();
+        hitListeners.Clear();
+        diedListeners.Clear();
+        revivedListeners.Clear();
+        InitialHealth = fresh.InitialHealth;
+        MaximumHealth = fresh.MaximumHealth;
+        CurrentHealth = fresh.CurrentHealth;
+        DamageReduction = fresh.DamageReduction;
+        ResetHealthOnEnable = fresh.ResetHealthOnEnable;
+        DisableCollisionsOnDeath = fresh.DisableCollisionsOnDeath;
+        HideModelOnDeath = fresh.HideModelOnDeath;
+        Model = copy.Map(fresh.Model);
+        RemovalOnDeath = fresh.RemovalOnDeath;
+        RemovalDelay = fresh.RemovalDelay;
+        FlickerInterval = fresh.FlickerInterval;
+        IsDead = fresh.IsDead;
+        LastInstigator = copy.Map(fresh.LastInstigator);
+        LastDamage = fresh.LastDamage;
     }
 
     private void RestoreAfterDeath()

@@ -47,7 +47,16 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
     private const float StrikeFlickerSeconds = 0.5f;
     private const float StrikeInvulnerableSeconds = 0.5f;
 
+    private readonly Action onDeath;
+    private readonly Action<SceneObject?, bool> onHit;
     private Collider2D? bodyCollider;
+
+    // Made once per enemy, so that a copy whose storage is reused subscribes without allocating.
+    public Enemy()
+    {
+        onDeath = OnDeath;
+        onHit = OnHit;
+    }
 
     public void ResetEnemy()
     {
@@ -133,8 +142,8 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         bodyCollider = GetComponent<Collider2D>();
         if (_health != null)
         {
-            _health.Died += OnDeath;
-            _health.Hit += OnHit;
+            _health.Died += onDeath;
+            _health.Hit += onHit;
         }
 
         ResetEnemy();
@@ -148,6 +157,29 @@ public sealed class Enemy : Component, IFrameUpdate, ITriggerListener, IContactL
         {
             bodyCollider.ContactContinueLayers = TargetLayerMask;
         }
+    }
+
+    protected override bool ReusesStorage => true;
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (Enemy)prototype;
+        _anim = copy.Map(fresh._anim);
+        _rigidBody = copy.Map(fresh._rigidBody);
+        _model = copy.Map(fresh._model);
+        TargetLayerMask = fresh.TargetLayerMask;
+        _state = fresh._state;
+        _health = copy.Map(fresh._health);
+        _speed = fresh._speed;
+        _damage = fresh._damage;
+        _hp = fresh._hp;
+        _currentSpeed = fresh._currentSpeed;
+        _frozenTime = fresh._frozenTime;
+        _frozenTicker = fresh._frozenTicker;
+        _contectHitTime = fresh._contectHitTime;
+        _contectHitTicker = fresh._contectHitTicker;
+        _continueConntectedHealth = copy.Map(fresh._continueConntectedHealth);
+        bodyCollider = copy.Map(fresh.bodyCollider);
     }
 
     /// <summary>The sprite pose that the animator's parameters stand for: dying over frozen over moving.</summary>

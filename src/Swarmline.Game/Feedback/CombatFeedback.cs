@@ -24,6 +24,15 @@ public sealed class CombatFeedback : Component, IFrameUpdate
     private int lastHealth;
     private float flash;
     private bool listening;
+    private readonly Action<SceneObject?, bool> onHit;
+    private readonly Action onDied;
+
+    // Made once, so that a copy whose storage is reused subscribes without allocating.
+    public CombatFeedback()
+    {
+        onHit = OnHit;
+        onDied = OnDied;
+    }
 
     public void Update()
     {
@@ -60,9 +69,23 @@ public sealed class CombatFeedback : Component, IFrameUpdate
         if (!listening)
         {
             listening = true;
-            health.Hit += OnHit;
-            health.Died += OnDied;
+            health.Hit += onHit;
+            health.Died += onDied;
         }
+    }
+
+    protected override bool ReusesStorage => true;
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (CombatFeedback)prototype;
+        _burstColor = fresh._burstColor;
+        _strongHit = fresh._strongHit;
+        health = copy.Map(fresh.health);
+        sprite = copy.Map(fresh.sprite);
+        lastHealth = fresh.lastHealth;
+        flash = fresh.flash;
+        listening = fresh.listening;
     }
 
     private void OnHit(SceneObject? attacker, bool isBullet)

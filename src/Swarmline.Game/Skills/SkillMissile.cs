@@ -46,7 +46,8 @@ public sealed class SkillMissile : Component
     private sealed class Salvo
     {
         private readonly SkillMissile launcher;
-        private Enemy? lastTarget;
+        // Kept from one launch to the next: its enemy may be gone, and its storage a new enemy, by then.
+        private Held<Enemy> lastTarget;
         private int launchesLeft;
 
         public Salvo(SkillMissile launcher)
@@ -59,7 +60,7 @@ public sealed class SkillMissile : Component
 
         public void Begin(int launches)
         {
-            lastTarget = null;
+            lastTarget = default;
             launchesLeft = launches;
         }
 
@@ -70,13 +71,14 @@ public sealed class SkillMissile : Component
                 launcher.freeSalvos.Push(this);
             }
 
-            lastTarget = SkillAreaDetector.Instance?.GetRandomEnemy(lastTarget);
-            if (lastTarget == null || !launcher.Exists())
+            var chosen = SkillAreaDetector.Instance?.GetRandomEnemy(lastTarget.Live);
+            lastTarget = new Held<Enemy>(chosen);
+            if (chosen == null || !launcher.Exists())
             {
                 return;
             }
 
-            var target = lastTarget.Transform.Position;
+            var target = chosen.Transform.Position;
             var missile = EffectPlacement.Place(EffectNames.MissileShot, launcher.Transform.Position);
             if (missile == null)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmline.Platform.Scenes;
 
 namespace Swarmline.Platform.Physics;
 
@@ -16,6 +17,14 @@ public sealed class CircleCollider2D : Collider2D
             radius = value;
             ShapeChanged();
         }
+    }
+
+    protected override bool ReusesStorage => GetType() == typeof(CircleCollider2D);
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        base.TakeFreshValues(prototype, copy);
+        radius = ((CircleCollider2D)prototype).radius;
     }
 
     internal override LocalShape ScaledShape(Vector3 lossyScale)

@@ -83,6 +83,18 @@ public abstract class Collider2D : Component
 
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (Collider2D)prototype;
+        isTrigger = fresh.isTrigger;
+        offset = fresh.offset;
+        ContactContinueLayers = fresh.ContactContinueLayers;
+        AttachedBody = copy.Map(fresh.AttachedBody);
+        IsInPhysics = fresh.IsInPhysics;
+        Handle = fresh.Handle;
+        ShapeVersion = fresh.ShapeVersion;
+    }
+
     protected override void OnDisabled() => Engine.Physics.Remove(this);
 
     protected override void OnDestroyed() => Engine.Physics.Release(this);

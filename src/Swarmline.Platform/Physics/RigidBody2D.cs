@@ -173,7 +173,31 @@ public sealed class RigidBody2D : Component
         }
     }
 
+    protected override bool ReusesStorage => true;
+
     protected override void OnEnabled() => Engine.Physics.AddBody(this);
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (RigidBody2D)prototype;
+        bodyType = fresh.bodyType;
+        velocity = fresh.velocity;
+        mass = fresh.mass;
+        fixedRotation = fresh.fixedRotation;
+        typePending = fresh.typePending;
+        Body = fresh.Body;
+        Handle = fresh.Handle;
+        Colliders.Clear();
+        for (int i = 0; i < fresh.Colliders.Count; i++)
+        {
+            Colliders.Add(copy.Map(fresh.Colliders[i])!);
+        }
+
+        IsInWorld = fresh.IsInWorld;
+        HasTarget = fresh.HasTarget;
+        Target = fresh.Target;
+        TransformAtTarget = fresh.TransformAtTarget;
+    }
 
     protected override void OnDisabled() => Engine.Physics.RemoveBody(this);
 }

@@ -11,4 +11,15 @@ public sealed class Animator : Component
     public void SetBool(string name, bool value) => parameters[name] = value;
 
     public bool GetBool(string name) => parameters.TryGetValue(name, out bool value) && value;
+
+    protected override bool ReusesStorage => true;
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        parameters.Clear();
+        foreach (var (name, value) in ((Animator)prototype).parameters)
+        {
+            parameters.Add(name, value);
+        }
+    }
 }

@@ -56,4 +56,23 @@ public sealed class SpriteRenderer : Component
     /// <summary>Whether <see cref="Blink"/> hides the picture on its off beats; off for what must stay
     /// in sight while its owner flickers (the player's halo and health bar).</summary>
     public bool Blinks { get; set; } = true;
+
+    protected override bool ReusesStorage => true;
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (SpriteRenderer)prototype;
+        pose = fresh.pose;
+        Recipe = fresh.Recipe;
+        Color = fresh.Color;
+        FlipX = fresh.FlipX;
+        SortingOrder = fresh.SortingOrder;
+        Flash = fresh.Flash;
+        FlashColor = fresh.FlashColor;
+        Offset = fresh.Offset;
+        Size = fresh.Size;
+        PoseSince = fresh.PoseSince;
+        Blink = fresh.Blink;
+        Blinks = fresh.Blinks;
+    }
 }

@@ -101,6 +101,17 @@ public abstract class Component
         }
     }
 
+    /// <summary>Whether a component of this very type can be turned back into a fresh build's by
+    /// <see cref="TakeFreshValues"/>: only a type whose override sets every field it declares says so
+    /// (and a type derived from it says so again only once its own fields are covered). A template
+    /// copy reuses its storage only when every component of its tree says so.</summary>
+    protected virtual bool ReusesStorage => false;
+
+    /// <summary>Whether this component's object has routines running.</summary>
+    internal bool HasRoutines => routines is { Count: > 0 };
+
+    internal bool CanBeReused => ReusesStorage;
+
     protected virtual void OnCreated()
     {
     }
@@ -119,6 +130,31 @@ public abstract class Component
 
     protected virtual void OnDestroyed()
     {
+    }
+
+    /// <summary>
+    /// Sets every field this type declares to the value it has on <paramref name="prototype"/>, the
+    /// same component of the template's never-placed prototype: the engine calls it when a destroyed
+    /// copy's storage becomes the next copy, after the base fields are reset and before the copy is
+    /// placed, so the copy is what a fresh build would be. References into the prototype's own tree go
+    /// through <paramref name="copy"/>; lists the type owns are emptied and refilled, never shared.
+    /// An override calls the base first.
+    /// </summary>
+    protected virtual void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+    }
+
+    internal void ResetToFresh(Component prototype, in FreshCopy copy)
+    {
+        updateSlot = -1;
+        lateSlot = -1;
+        fixedSlot = -1;
+        enabled = prototype.enabled;
+        routines?.Clear();
+        IsCreated = prototype.IsCreated;
+        HasStarted = prototype.HasStarted;
+        IsActiveAndEnabled = prototype.IsActiveAndEnabled;
+        TakeFreshValues(prototype, copy);
     }
 
     internal void RaiseCreated() => OnCreated();

@@ -19,6 +19,16 @@ public sealed class ObjectTemplate
 
     public string Name { get; }
 
+    /// <summary>
+    /// Whether the engine may build a copy from the storage of a destroyed one: once a copy is
+    /// destroyed with the shape it was built with (no component or child added or taken away) and
+    /// its physics released, the next copy takes its objects and components, every value reset to the
+    /// prototype's and a new <see cref="SceneObject.InstanceId"/>. Only for templates whose every
+    /// component type resets itself (<see cref="Component.TakeFreshValues"/>); whoever keeps a
+    /// reference to a copy across frames keeps its instance number with it.
+    /// </summary>
+    public bool ReusesCopies { get; set; }
+
     /// <summary>The name every copy starts with, made once.</summary>
     internal string CopyName => copyName ??= Name + "(Clone)";
 

@@ -42,7 +42,9 @@ public sealed class SceneObject
         }
     }
 
-    public int InstanceId { get; }
+    /// <summary>Numbered in the order objects are made; a template copy whose storage is reused takes
+    /// a new number, so a holder that kept the number it saw can tell the new copy from the old one.</summary>
+    public int InstanceId { get; internal set; }
 
     public Transform Transform { get; }
 
@@ -67,6 +69,9 @@ public sealed class SceneObject
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     internal Engine OwnerEngine { get; }
+
+    /// <summary>Set on the root of a copy of a template that reuses its copies.</summary>
+    internal TemplateCopy? CopyRecord { get; set; }
 
     /// <summary>Adds a component. On an object that is already active in a scene its creation
     /// and enable hooks run at once.</summary>
@@ -265,4 +270,17 @@ public sealed class SceneObject
     }
 
     internal void ForceInactiveFlag() => ActiveSelf = false;
+
+    /// <summary>Back to what the builder gave <paramref name="prototype"/>'s counterpart: detached,
+    /// not destroyed, outside any scene; the components and the transform are reset by the engine.</summary>
+    internal void ResetToFresh(SceneObject prototype, string name)
+    {
+        Name = name;
+        layer = prototype.layer;
+        ActiveSelf = prototype.ActiveSelf;
+        ActiveInHierarchy = prototype.ActiveInHierarchy;
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        Scene = null;
+    }
 }

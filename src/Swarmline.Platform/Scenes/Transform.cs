@@ -234,6 +234,32 @@ public sealed class Transform
         MarkWorldDirty();
     }
 
+    /// <summary>The prototype's local and world values, with no parent and no children: the engine
+    /// links the reused tree again with <see cref="AttachForReset"/>.</summary>
+    internal void ResetToFresh(Transform prototype)
+    {
+        children.Clear();
+        childHoles = 0;
+        queuedForCompaction = false;
+        Parent = null;
+        SiblingIndex = -1;
+        localPosition = prototype.localPosition;
+        localScale = prototype.localScale;
+        localRotation = prototype.localRotation;
+        position = prototype.position;
+        lossyScale = prototype.lossyScale;
+        rotation = prototype.rotation;
+        worldDirty = prototype.worldDirty;
+    }
+
+    /// <summary>Links a child reset by <see cref="ResetToFresh"/>, keeping the dirty marks the reset copied.</summary>
+    internal void AttachForReset(Transform child)
+    {
+        child.Parent = this;
+        child.SiblingIndex = children.Count;
+        children.Add(child);
+    }
+
     /// <summary>Closes the holes detached children left, keeping the order of the rest.</summary>
     internal void CompactChildren()
     {

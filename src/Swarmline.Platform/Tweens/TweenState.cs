@@ -12,6 +12,7 @@ internal sealed class TweenState : ITweenStep
     private Action<object, float>? objectSetter;
     private object? setterTarget;
     private Transform? moved;
+    private HeldObject target;
     private Vector3 from;
     private Vector3 to;
     private float elapsed;
@@ -38,7 +39,13 @@ internal sealed class TweenState : ITweenStep
 
     public float Elapsed => elapsed;
 
-    public SceneObject? Target { get; set; }
+    /// <summary>The animated object, kept with its instance number: a copy that reuses a destroyed
+    /// target's storage is not the target.</summary>
+    public SceneObject? Target
+    {
+        get => target.Object;
+        set => target = new HeldObject(value);
+    }
 
     public Func<float, float> Curve
     {
@@ -88,7 +95,7 @@ internal sealed class TweenState : ITweenStep
             return true;
         }
 
-        if (Target != null && Target.IsDestroyed)
+        if (!target.IsNone && !target.Exists)
         {
             IsDone = true;
             return true;

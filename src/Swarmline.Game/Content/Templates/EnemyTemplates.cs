@@ -44,13 +44,15 @@ public static class EnemyTemplates
         new("Colossus", SpriteShape.RoundedSquare, Palette.Colossus, 1.15f, 1.6f, 10, 3000, 0),
     ];
 
-    /// <summary>One template per kind.</summary>
+    /// <summary>One template per kind. The swarm's dead are many: their copies' storage is reused.</summary>
     public static List<ObjectTemplate> Templates()
     {
         var templates = new List<ObjectTemplate>(Kinds.Count);
         for (int i = 0; i < Kinds.Count; i++)
         {
-            templates.Add(Template(Kinds[i]));
+            var template = Template(Kinds[i]);
+            template.ReusesCopies = true;
+            templates.Add(template);
         }
 
         return templates;

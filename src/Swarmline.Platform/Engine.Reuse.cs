@@ -1,0 +1,197 @@
+using Swarmline.Platform.Physics;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Platform;
+
+/// <summary>
+/// Copies of templates that reuse their copies (<see cref="ObjectTemplate.ReusesCopies"/>): a copy
+/// destroyed with the shape it was built with goes onto its template's shelf at the end of the frame,
+/// once every destroy hook has run and its physics is released, and the next copy of the template
+/// is that storage with every value reset to the prototype's.
+/// </summary>
+public sealed partial class Engine
+{
+    private readonly Dictionary<ObjectTemplate, CopyShelf> shelves = [];
+    private readonly List<SceneObject> destroyedCopies = [];
+
+    /// <summary>Destroyed copies waiting on the shelf of <paramref name="template"/> (for tests and checks).</summary>
+    public int ShelvedCopies(ObjectTemplate template) => shelves.TryGetValue(template, out var shelf) ? shelf.Count : 0;
+
+    private CopyShelf? ShelfOf(ObjectTemplate template)
+    {
+        if (!template.ReusesCopies)
+        {
+            return null;
+        }
+
+        if (!shelves.TryGetValue(template, out var shelf))
+        {
+            shelf = new CopyShelf(template, template.Prototype);
+            shelves.Add(template, shelf);
+        }
+
+        return shelf.IsReusable ? shelf : null;
+    }
+
+    /// <summary>The copy's objects in the prototype's order, or null when the build's shape is not the prototype's.</summary>
+    private static TemplateCopy? RecordCopy(ObjectTemplate template, SceneObject root, CopyShelf shelf)
+    {
+        var objects = new SceneObject[shelf.Objects.Length];
+        int index = 0;
+        return Flatten(root, shelf, objects, ref index) && index == objects.Length ? new TemplateCopy(template, objects) : null;
+    }
+
+    private static bool Flatten(SceneObject obj, CopyShelf shelf, SceneObject[] objects, ref int index)
+    {
+        if (index >= objects.Length || obj.Components.Count != shelf.ComponentCounts[index]
+            || obj.Transform.ChildCount != shelf.ChildCounts[index])
+        {
+            return false;
+        }
+
+        objects[index++] = obj;
+        var children = obj.Transform.ChildSlots;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is { } child && !Flatten(child.SceneObject, shelf, objects, ref index))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the destroyed tree is still exactly the objects it was built with, each with
+    /// as many components and children as the prototype's.</summary>
+    private static bool KeepsBuiltShape(SceneObject obj, TemplateCopy record, CopyShelf shelf, ref int index)
+    {
+        if (index >= record.Objects.Length || !ReferenceEquals(record.Objects[index], obj)
+            || obj.Components.Count != shelf.ComponentCounts[index] || obj.Transform.ChildCount != shelf.ChildCounts[index])
+        {
+            return false;
+        }
+
+        index++;
+        var children = obj.Transform.ChildSlots;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is { } child && !KeepsBuiltShape(child.SceneObject, record, shelf, ref index))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Shelves the copies destroyed since the last call; called when no destruction is pending.</summary>
+    private void ShelveDestroyedCopies()
+    {
+        for (int i = 0; i < destroyedCopies.Count; i++)
+        {
+            TryShelve(destroyedCopies[i]);
+        }
+
+        destroyedCopies.Clear();
+    }
+
+    private void TryShelve(SceneObject root)
+    {
+        var record = root.CopyRecord!;
+
+        // Whatever does not qualify is simply left to the collector, as every copy was before.
+        root.CopyRecord = null;
+        if (!shelves.TryGetValue(record.Template, out var shelf) || root.Parent != null)
+        {
+            return;
+        }
+
+        int index = 0;
+        if (!KeepsBuiltShape(root, record, shelf, ref index) || index != record.Objects.Length)
+        {
+            return;
+        }
+
+        var objects = record.Objects;
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var components = objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (!IsReleased(components[c]))
+                {
+                    return;
+                }
+            }
+        }
+
+        // A component enabled and destroyed before its first frame still waits for its start.
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var components = objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (!components[c].HasStarted)
+                {
+                    pendingStarts.Remove(components[c]);
+                }
+            }
+        }
+
+        root.CopyRecord = record;
+        shelf.Put(root);
+    }
+
+    private static bool IsReleased(Component component) => component switch
+    {
+        _ when component.HasRoutines || component.IsActiveAndEnabled => false,
+        Collider2D collider => collider.Handle < 0 && !collider.IsInPhysics && collider.AttachedBody == null,
+        RigidBody2D body => body.Body == null && body.Handle < 0 && !body.IsInWorld && body.Colliders.Count == 0,
+        _ => true,
+    };
+
+    /// <summary>Turns a shelved copy into a fresh one: new instance numbers in the order the builder
+    /// gives them, then every object, transform and component back to the prototype's values.</summary>
+    private void ResetCopy(CopyShelf shelf, SceneObject root)
+    {
+        var objects = root.CopyRecord!.Objects;
+        var prototypes = shelf.Objects;
+        var order = shelf.NumberingOrder;
+        for (int i = 0; i < order.Length; i++)
+        {
+            objects[order[i]].InstanceId = AllocateInstanceId();
+        }
+
+        for (int i = 0; i < objects.Length; i++)
+        {
+            objects[i].ResetToFresh(prototypes[i], i == 0 ? shelf.Template.CopyName : prototypes[i].Name);
+            objects[i].Transform.ResetToFresh(prototypes[i].Transform);
+        }
+
+        for (int i = 1; i < objects.Length; i++)
+        {
+            objects[shelf.ParentIndex[i]].Transform.AttachForReset(objects[i].Transform);
+        }
+
+        var copy = new FreshCopy(shelf, objects);
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var components = objects[i].Components;
+            var fresh = prototypes[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                components[c].ResetToFresh(fresh[c], copy);
+            }
+        }
+    }
+
+    private void ClearShelves()
+    {
+        destroyedCopies.Clear();
+        foreach (var shelf in shelves.Values)
+        {
+            shelf.Clear();
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Swarmline.Framework.Combat;
+using Swarmline.Game.Content.Templates;
+using Swarmline.Game.Enemies;
+using Swarmline.Game.Skills;
+using Swarmline.Platform.Rendering;
+using Swarmline.Platform.Scenes;
+
+namespace Swarmline.Game.Tests.Enemies;
+
+public class EnemyReuseTests
+{
+    public static TheoryData<int> Kinds()
+    {
+        var kinds = new TheoryData<int>();
+        for (int i = 0; i < EnemyTemplates.Kinds.Count; i++)
+        {
+            kinds.Add(i);
+        }
+
+        return kinds;
+    }
+
+    // A whole life in the run scene: walking at the player, a hit that flickers, a freeze and a slow,
+    // a hit spark riding on it, a death and the dying pose, then the destruction; the next copy of the
+    // kind is that storage and must be a fresh build in every field.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_reused_enemy_is_a_fresh_build_in_every_field_after_a_whole_life(int kind)
+    {
+        var rig = new RunSceneRig(immortal: true);
+        var engine = rig.Test.Engine;
+        var template = EnemyTemplates.Templates()[kind];
+        var enemy = rig.Place(template, new Vector2(3f, 0f), hp: 500);
+        var health = enemy.GetComponent<Health>()!;
+        rig.Test.Step(30);
+        health.Damage(40, rig.Player.SceneObject, 0.3f, 0.1f, isBullet: true);
+        enemy.Frozee(0.2f);
+        enemy._currentSpeed = enemy._speed * 0.5f;
+        EffectPlacement.PlaceHitSpark(enemy.Transform);
+        rig.Test.Step(20);
+        health.Damage(10_000, rig.Player.SceneObject, 0.3f, 0f);
+        Assert.True(health.IsDead);
+        rig.Test.Step(40);
+        Assert.True(enemy.SceneObject.IsDestroyed);
+        Assert.Equal(1, engine.ShelvedCopies(template));
+
+        int before = new SceneObject("marker").InstanceId;
+        var reused = engine.InstantiateInactive(template);
+        template.ReusesCopies = false;
+        var fresh = engine.InstantiateInactive(template);
+        template.ReusesCopies = true;
+
+        Assert.Same(enemy.SceneObject, reused);
+        Assert.Equal([before + 1, before + 2], [reused.InstanceId, fresh.InstanceId]);
+        Assert.Empty(FreshTreeComparison.Compare(fresh, reused, template.Prototype, "SceneObject.InstanceId", "SceneObject.CopyRecord"));
+
+        // Brought to life, it listens to its own health once, as a fresh copy does, and lives again.
+        reused.GetComponent<Enemy>()!._hp = 50;
+        reused.Transform.SetParent(rig.Scene.Spawner._enemyRoot, worldPositionStays: true);
+        reused.Transform.Position = new Vector3(rig.PlayerAt + new Vector2(0f, 4f), 0f);
+        reused.SetActive(true);
+        rig.Test.Step();
+        var again = reused.GetComponent<Health>()!;
+        Assert.Equal((50, false), (again.CurrentHealth, again.IsDead));
+        Assert.Equal(SpritePose.Breathing, reused.GetComponent<SpriteRenderer>()!.Pose);
+        int kills = rig.Scene.Stats.Kills;
+        again.Damage(50, rig.Player.SceneObject, 0f, 0f);
+        Assert.Equal(kills + 1, rig.Scene.Stats.Kills);
+        rig.Test.Step(40);
+        Assert.True(reused.IsDestroyed);
+        Assert.Equal(0, rig.Test.Log.ErrorCount);
+    }
+
+    // Each kind of holder of an enemy across frames, left holding one that dies, is destroyed and
+    // whose storage comes back as a new enemy far away: none of them takes the new enemy for it.
+    [Fact]
+    public void A_holder_of_a_destroyed_enemy_never_takes_the_copy_that_reuses_its_storage_for_it()
+    {
+        var rig = new RunSceneRig(immortal: true);
+        var engine = rig.Test.Engine;
+        var template = EnemyTemplates.Templates()[1];
+        var enemy = rig.Place(template, new Vector2(1.5f, 0f));
+        rig.Test.Step(3);
+        var area = SkillAreaDetector.Instance!;
+        var guns = EnemyDetector.Instance!;
+        Assert.Contains(enemy, area._insideRangeEnemyes);
+        Assert.True(guns._target == enemy || guns._insideRangeEnemyes.Contains(enemy));
+
+        var held = new Held<Enemy>(enemy);
+        var heldObject = new HeldObject(enemy.SceneObject);
+        int moved = 0;
+        engine.Tweens.To(_ => moved++, 0f, 1f, 5f).SetTarget(enemy.SceneObject);
+        enemy.GetComponent<Health>()!.Kill();
+        rig.Test.Step(40);
+        Assert.True(enemy.SceneObject.IsDestroyed);
+
+        var reused = rig.Place(template, new Vector2(60f, 60f));
+        Assert.Same(enemy, reused);
+        int movedBefore = moved;
+        rig.Test.Step(3);
+
+        Assert.False(held.Exists);
+        Assert.Null(held.Live);
+        Assert.False(heldObject.Exists);
+        Assert.False(heldObject.Is(reused.SceneObject));
+        Assert.True(new Held<Enemy>(reused).Exists);
+        Assert.Equal(movedBefore, moved);
+        Assert.DoesNotContain(reused, area._insideRangeEnemyes);
+        Assert.NotSame(reused, guns._target);
+        Assert.DoesNotContain(reused, guns._insideRangeEnemyes);
+    }
+
+    public enum Change
+    {
+        ComponentAdded,
+        ChildLeftOn,
+        NotProvenKind,
+    }
+
+    // Storage is reused only for the tree the builder made: one that grew in its life, or a kind whose
+    // parts do not all reset themselves, goes to the collector as before and the next copy is built anew.
+    [Theory]
+    [InlineData(Change.ComponentAdded)]
+    [InlineData(Change.ChildLeftOn)]
+    [InlineData(Change.NotProvenKind)]
+    public void A_copy_whose_tree_changed_or_is_not_proven_is_never_reused(Change change)
+    {
+        var rig = new RunSceneRig(immortal: true);
+        var engine = rig.Test.Engine;
+        var template = change == Change.NotProvenKind
+            ? SpecialEnemyTemplates.ChargerTemplate()
+            : EnemyTemplates.Templates()[0];
+        template.ReusesCopies = true;
+        var enemy = rig.Place(template, new Vector2(3f, 0f));
+        if (change == Change.ComponentAdded)
+        {
+            enemy.SceneObject.AddComponent<SpriteRenderer>();
+        }
+        else if (change == Change.ChildLeftOn)
+        {
+            enemy.SceneObject.AddChild(new SceneObject("Mark"));
+        }
+
+        rig.Test.Step();
+        enemy.GetComponent<Health>()!.Kill();
+        rig.Test.Step(40);
+
+        Assert.True(enemy.SceneObject.IsDestroyed);
+        Assert.Equal(0, engine.ShelvedCopies(template));
+        Assert.NotSame(enemy.SceneObject, engine.InstantiateInactive(template));
+    }
+}
