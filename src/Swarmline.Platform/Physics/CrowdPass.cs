@@ -170,6 +170,15 @@ internal sealed partial class CrowdPass
     public void IndexFinal()
     {
         long start = Stopwatch.GetTimestamp();
+
+        // Members of a larger crowd before this step are gone; their slots must not keep them, and
+        // with them their whole object trees, alive until a crowd that large comes back.
+        if (indexed > count)
+        {
+            Array.Clear(owners, count, indexed - count);
+            Array.Clear(colliders, count, indexed - count);
+        }
+
         indexed = count;
         finalGrid.Build(finals, mass, count, count > 0 ? grid.CellSize : 1f);
         Ticks += Stopwatch.GetTimestamp() - start;

@@ -216,6 +216,10 @@ internal sealed class SoakRun
         {
             Engine.DestroyImmediate(crowd[i].Enemy);
         }
+
+        // The taken-away enemies must not be kept alive by this list until the next trim: the
+        // minute's memory sample comes right after one.
+        crowd.Clear();
     }
 
     // Counts what the effect pool has handed out, not what hangs at the scene's root: a hit spark

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -130,5 +131,34 @@ public sealed class CrowdPassTests
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void Members_that_left_a_shrinking_crowd_are_not_kept_by_the_world()
+    {
+        var s = CrowdScene();
+        var kept = Ring(s, 4, 2f, 0.3f, chase: false);
+        var gone = AddCrowdAndRemove(s, 30);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(gone, member => member.IsAlive);
+        GC.KeepAlive(kept);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> AddCrowdAndRemove(PhysicsScene s, int count)
+    {
+        var members = Ring(s, count, 6f, 0.3f, chase: false);
+        s.Step(2);
+        foreach (var member in members)
+        {
+            s.Test.Engine.DestroyImmediate(member);
+        }
+
+        s.Step(2);
+        return members.ConvertAll(member => new WeakReference(member));
     }
 }
