@@ -12,10 +12,11 @@ namespace Swarmline.Platform;
 public sealed partial class Engine
 {
     private readonly Dictionary<ObjectTemplate, CopyShelf> shelves = [];
+    private readonly Dictionary<string, Stack<SceneObject>> storesByShape = new(StringComparer.Ordinal);
     private readonly List<SceneObject> destroyedCopies = [];
 
-    /// <summary>Destroyed copies waiting on the shelf of <paramref name="template"/> (for tests and checks).</summary>
-    public int ShelvedCopies(ObjectTemplate template) => shelves.TryGetValue(template, out var shelf) ? shelf.Count : 0;
+    /// <summary>Destroyed copies that the next copy of <paramref name="template"/> may take (for tests and checks).</summary>
+    public int ShelvedCopies(ObjectTemplate template) => ShelfOf(template)?.Count ?? 0;
 
     private CopyShelf? ShelfOf(ObjectTemplate template)
     {
@@ -27,6 +28,13 @@ public sealed partial class Engine
         if (!shelves.TryGetValue(template, out var shelf))
         {
             shelf = new CopyShelf(template, template.Prototype);
+            if (!storesByShape.TryGetValue(shelf.ShapeKey, out var store))
+            {
+                store = new Stack<SceneObject>(16);
+                storesByShape.Add(shelf.ShapeKey, store);
+            }
+
+            shelf.Share(store);
             shelves.Add(template, shelf);
         }
 
@@ -155,7 +163,9 @@ public sealed partial class Engine
     /// gives them, then every object, transform and component back to the prototype's values.</summary>
     private void ResetCopy(CopyShelf shelf, SceneObject root)
     {
-        var objects = root.CopyRecord!.Objects;
+        var record = root.CopyRecord!;
+        record.Template = shelf.Template;
+        var objects = record.Objects;
         var prototypes = shelf.Objects;
         var order = shelf.NumberingOrder;
         for (int i = 0; i < order.Length; i++)
@@ -189,9 +199,9 @@ public sealed partial class Engine
     private void ClearShelves()
     {
         destroyedCopies.Clear();
-        foreach (var shelf in shelves.Values)
+        foreach (var store in storesByShape.Values)
         {
-            shelf.Clear();
+            store.Clear();
         }
     }
 }

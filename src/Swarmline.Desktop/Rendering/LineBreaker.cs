@@ -10,13 +10,14 @@ internal static class LineBreaker
     /// <summary>Writes each line's start and end index (exclusive) and returns the number of lines,
     /// at most the length of <paramref name="starts"/>.</summary>
     /// <param name="advance">Width of one codepoint in the caller's units.</param>
-    public static int Break(string text, float maxWidth, Func<int, float> advance, Span<int> starts, Span<int> ends)
+    public static int Break(ReadOnlySpan<char> text, float maxWidth, Func<int, float> advance, Span<int> starts, Span<int> ends)
     {
         int lines = 0;
         int start = 0;
         while (lines < starts.Length)
         {
-            int newline = text.IndexOf('\n', start);
+            int found = text[start..].IndexOf('\n');
+            int newline = found < 0 ? -1 : start + found;
             int paragraphEnd = newline < 0 ? text.Length : newline;
             lines = BreakParagraph(text, start, paragraphEnd, maxWidth, advance, starts, ends, lines);
             if (newline < 0)
@@ -44,7 +45,7 @@ internal static class LineBreaker
     }
 
     private static int BreakParagraph(
-        string text, int start, int end, float maxWidth, Func<int, float> advance, Span<int> starts, Span<int> ends, int lines)
+        ReadOnlySpan<char> text, int start, int end, float maxWidth, Func<int, float> advance, Span<int> starts, Span<int> ends, int lines)
     {
         if (start == end)
         {
@@ -59,7 +60,7 @@ internal static class LineBreaker
             for (int i = start; i < end; i++)
             {
                 int at = i;
-                int cp = Next(text.AsSpan(0, end), ref i);
+                int cp = Next(text[..end], ref i);
                 float w = advance(cp);
                 if (cp == ' ')
                 {
@@ -86,7 +87,7 @@ internal static class LineBreaker
         return lines;
     }
 
-    private static int Add(string text, int start, int end, Span<int> starts, Span<int> ends, int lines)
+    private static int Add(ReadOnlySpan<char> text, int start, int end, Span<int> starts, Span<int> ends, int lines)
     {
         if (end > start && text[end - 1] == '\r')
         {

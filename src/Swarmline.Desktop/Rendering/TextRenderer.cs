@@ -81,7 +81,7 @@ internal sealed class TextRenderer : IDisposable
 
     /// <summary>Draws <paramref name="content"/> inside <paramref name="rect"/> (window pixels) with lines
     /// <paramref name="lineHeight"/> pixels apart.</summary>
-    public void Draw(string content, UiRect rect, float lineHeight, TextAlignment alignment, bool wrap, Color colour)
+    public void Draw(ReadOnlySpan<char> content, UiRect rect, float lineHeight, TextAlignment alignment, bool wrap, Color colour)
     {
         if (content.Length == 0 || lineHeight < 1f || colour.A == 0)
         {
@@ -104,7 +104,7 @@ internal sealed class TextRenderer : IDisposable
         var texture = font.Texture;
         for (int line = 0; line < lines; line++)
         {
-            var span = content.AsSpan(lineStart[line], lineEnd[line] - lineStart[line]);
+            var span = content.Slice(lineStart[line], lineEnd[line] - lineStart[line]);
 
             // Left-aligned lines start at the rect's edge whatever their width, so only the others are measured.
             float x = alignment switch

@@ -82,7 +82,7 @@ internal sealed class UiRenderer
                     DrawPicture(panel.BackgroundRecipe, panel.Background, item.ScreenRect, item.Alpha);
                     break;
                 case Text label:
-                    text.Draw(label.Content, item.ScreenRect, label.FontSize * item.Scale, label.Alignment, label.Wrap, label.Color.ToColor(item.Alpha));
+                    text.Draw(label.Characters, item.ScreenRect, label.FontSize * item.Scale, label.Alignment, label.Wrap, label.Color.ToColor(item.Alpha));
                     break;
             }
         }

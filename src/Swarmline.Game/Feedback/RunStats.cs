@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Swarmline.Framework.Level;
 using Swarmline.Game.Content.Ui;
 using Swarmline.Game.Localization;
@@ -24,6 +25,10 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
     private int shownSecond = -1;
     private int shownKills = -1;
     private Language shownLanguage;
+
+    // The kills label in the shown language, filled into the label's own characters: a count that
+    // changes every frame makes no string.
+    private CompositeFormat? killsFormat;
 
     public int Kills { get; private set; }
 
@@ -87,9 +92,22 @@ public sealed class RunStats : MonoSingleton<RunStats>, IFrameUpdate
         var language = GameSettings.Of(Engine).Language;
         if (kills != null && (killsToShow != shownKills || language != shownLanguage))
         {
+            if (killsFormat == null || language != shownLanguage)
+            {
+                killsFormat = CompositeFormat.Parse(Strings.Of(Engine)[UiText.Kills]);
+            }
+
             shownKills = killsToShow;
             shownLanguage = language;
-            kills.Content = Strings.Of(Engine).Format(UiText.Kills, killsToShow);
+            Span<char> label = stackalloc char[64];
+            if (label.TryWrite(CultureInfo.InvariantCulture, killsFormat, out int written, killsToShow))
+            {
+                kills.SetCharacters(label[..written]);
+            }
+            else
+            {
+                kills.Content = Strings.Of(Engine).Format(UiText.Kills, killsToShow);
+            }
         }
     }
 

@@ -63,6 +63,11 @@ public abstract class Collider2D : Component
     /// -1 before it first enters physics and after its object is destroyed.</summary>
     internal int Handle { get; set; } = -1;
 
+    /// <summary>The report listener lists last made for this collider's object, kept with the collider
+    /// so that the record of each new handle it takes (a copy whose storage is reused takes a new one)
+    /// fills from them instead of making them again; they only ever hold the object's own components.</summary>
+    internal KeptListeners KeptListeners { get; set; }
+
     /// <summary>Counts writes to the shape's values, so the world sees a change at its next step.</summary>
     internal int ShapeVersion { get; private set; }
 
@@ -83,6 +88,7 @@ public abstract class Collider2D : Component
 
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
+    // The kept listener lists stay: they are made from the same object's same components.
     protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
     {
         var fresh = (Collider2D)prototype;

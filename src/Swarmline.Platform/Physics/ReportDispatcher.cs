@@ -122,6 +122,15 @@ internal sealed partial class ReportDispatcher
         }
 
         entry.ComponentCount = components.Count;
+
+        // Components are never taken off an object, so lists made for as many components still hold.
+        var kept = collider.KeptListeners;
+        if (kept.Triggers != null && kept.Contacts != null && kept.ComponentCount == components.Count)
+        {
+            SetLists(ref entry, kept.Triggers, kept.Contacts);
+            return;
+        }
+
         var triggers = triggerScratch;
         var contacts = contactScratch;
         triggers.Clear();
@@ -139,12 +148,20 @@ internal sealed partial class ReportDispatcher
             }
         }
 
-        entry.TriggerListeners = triggers.Count == 0 ? NoTriggerListeners : [.. triggers];
-        entry.ContactListeners = contacts.Count == 0 ? NoContactListeners : [.. contacts];
-        entry.SoleContactListener = contacts.Count == 1 ? contacts[0].Listener : null;
-        entry.SoleContactComponent = contacts.Count == 1 ? contacts[0].Component : null;
+        var triggerList = triggers.Count == 0 ? NoTriggerListeners : [.. triggers];
+        var contactList = contacts.Count == 0 ? NoContactListeners : [.. contacts];
+        collider.KeptListeners = new KeptListeners(triggerList, contactList, components.Count);
+        SetLists(ref entry, triggerList, contactList);
         triggers.Clear();
         contacts.Clear();
+    }
+
+    private static void SetLists(ref ListenerEntry entry, ListenerSlot<ITriggerListener>[] triggers, ListenerSlot<IContactListener>[] contacts)
+    {
+        entry.TriggerListeners = triggers;
+        entry.ContactListeners = contacts;
+        entry.SoleContactListener = contacts.Length == 1 ? contacts[0].Listener : null;
+        entry.SoleContactComponent = contacts.Length == 1 ? contacts[0].Component : null;
     }
 
     /// <summary>The hot path of delivery (every touching pair, every step), with the single listener

@@ -1,13 +1,16 @@
 namespace Swarmline.Platform.Scenes;
 
 /// <summary>
-/// An engine's store of one reusable template's destroyed copies, with what a reset needs of the
-/// template's prototype: its objects depth first (root first), each one's parent among them, their
-/// component counts, and the order in which the builder numbered them.
+/// What a reset to one reusable template needs of its prototype: its objects depth first (root
+/// first), each one's parent among them, their component and child counts, and the order in which
+/// the builder numbered them; and the engine's store of destroyed copies that can become copies of
+/// it. Templates whose trees have the same shape (the same component types in the same places, as
+/// the swarm's kinds have) share one store, so a dead enemy of any kind becomes the next enemy of
+/// whichever kind comes.
 /// </summary>
 internal sealed class CopyShelf
 {
-    private readonly Stack<SceneObject> free = new(16);
+    private Stack<SceneObject> free = null!;
 
     public CopyShelf(ObjectTemplate template, SceneObject prototype)
     {
@@ -32,6 +35,7 @@ internal sealed class CopyShelf
         }
 
         IsReusable = reusable;
+        ShapeKey = DescribeShape();
         NumberingOrder = new int[Objects.Length];
         for (int i = 0; i < NumberingOrder.Length; i++)
         {
@@ -42,6 +46,9 @@ internal sealed class CopyShelf
     }
 
     public ObjectTemplate Template { get; }
+
+    /// <summary>The tree's shape: for each object its parent's index and its component types in order.</summary>
+    public string ShapeKey { get; }
 
     /// <summary>The prototype's objects, depth first in child order, root first.</summary>
     public SceneObject[] Objects { get; }
@@ -65,7 +72,8 @@ internal sealed class CopyShelf
 
     public SceneObject? Take() => free.Count > 0 ? free.Pop() : null;
 
-    public void Clear() => free.Clear();
+    /// <summary>Takes the store shared by templates of this shape.</summary>
+    public void Share(Stack<SceneObject> store) => free = store;
 
     /// <summary>Where <paramref name="obj"/> stands among the prototype's objects, or -1.</summary>
     public int IndexOf(SceneObject obj)
@@ -79,6 +87,24 @@ internal sealed class CopyShelf
         }
 
         return -1;
+    }
+
+    private string DescribeShape()
+    {
+        var key = new System.Text.StringBuilder();
+        for (int i = 0; i < Objects.Length; i++)
+        {
+            key.Append(ParentIndex[i]).Append(':');
+            var components = Objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                key.Append(components[c].GetType().FullName).Append(',');
+            }
+
+            key.Append('|');
+        }
+
+        return key.ToString();
     }
 
     private static void Collect(SceneObject obj, int parent, List<SceneObject> objects, List<int> parents)

@@ -10,28 +10,31 @@ namespace Swarmline.Game.Tests.Enemies;
 
 public class EnemyReuseTests
 {
-    public static TheoryData<int> Kinds()
+    /// <summary>Each kind dies once and each kind is made once from a dead one's storage: the kinds'
+    /// trees have one shape, so the storage of any of them serves the next enemy of any kind.</summary>
+    public static TheoryData<int, int> Kinds()
     {
-        var kinds = new TheoryData<int>();
+        var kinds = new TheoryData<int, int>();
         for (int i = 0; i < EnemyTemplates.Kinds.Count; i++)
         {
-            kinds.Add(i);
+            kinds.Add(i, i == 0 ? 0 : (i + 1) % EnemyTemplates.Kinds.Count);
         }
 
         return kinds;
     }
 
-    // A whole life in the run scene: walking at the player, a hit that flickers, a freeze and a slow,
-    // a hit spark riding on it, a death and the dying pose, then the destruction; the next copy of the
-    // kind is that storage and must be a fresh build in every field.
+    // A whole life in the run scene: walking at the player and striking it, a hit that flickers, a
+    // freeze and a slow, a hit spark riding on it, a death and the dying pose, then the destruction;
+    // the next copy is that storage and must be a fresh build of its kind in every field.
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_reused_enemy_is_a_fresh_build_in_every_field_after_a_whole_life(int kind)
+    public void A_reused_enemy_is_a_fresh_build_in_every_field_after_a_whole_life(int lived, int next)
     {
-        var rig = new RunSceneRig(immortal: true);
+        var rig = new RunSceneRig();
         var engine = rig.Test.Engine;
-        var template = EnemyTemplates.Templates()[kind];
-        var enemy = rig.Place(template, new Vector2(3f, 0f), hp: 500);
+        var templates = EnemyTemplates.Templates();
+        var template = templates[next];
+        var enemy = rig.Place(templates[lived], new Vector2(3f, 0f), hp: 500);
         var health = enemy.GetComponent<Health>()!;
         rig.Test.Step(30);
         health.Damage(40, rig.Player.SceneObject, 0.3f, 0.1f, isBullet: true);
@@ -44,6 +47,7 @@ public class EnemyReuseTests
         rig.Test.Step(40);
         Assert.True(enemy.SceneObject.IsDestroyed);
         Assert.Equal(1, engine.ShelvedCopies(template));
+        Assert.Equal(0, rig.Test.Log.ErrorCount);
 
         int before = new SceneObject("marker").InstanceId;
         var reused = engine.InstantiateInactive(template);
@@ -53,17 +57,22 @@ public class EnemyReuseTests
 
         Assert.Same(enemy.SceneObject, reused);
         Assert.Equal([before + 1, before + 2], [reused.InstanceId, fresh.InstanceId]);
-        Assert.Empty(FreshTreeComparison.Compare(fresh, reused, template.Prototype, "SceneObject.InstanceId", "SceneObject.CopyRecord"));
+        // Left out: the number (checked above), the engine's record of the copy, and the listener lists
+        // a collider keeps, made from its own object's components, which a reused copy still has.
+        Assert.Empty(FreshTreeComparison.Compare(fresh, reused, template.Prototype, "SceneObject.InstanceId", "SceneObject.CopyRecord", "Collider2D.KeptListeners"));
 
-        // Brought to life, it listens to its own health once, as a fresh copy does, and lives again.
+        // Brought to life beside the player, it strikes through its own contact reports, listens to its
+        // own health once, as a fresh copy does, and dies again.
         reused.GetComponent<Enemy>()!._hp = 50;
         reused.Transform.SetParent(rig.Scene.Spawner._enemyRoot, worldPositionStays: true);
-        reused.Transform.Position = new Vector3(rig.PlayerAt + new Vector2(0f, 4f), 0f);
+        reused.Transform.Position = new Vector3(rig.PlayerAt + new Vector2(0f, 0.5f), 0f);
+        int playerHealth = rig.Health.CurrentHealth;
         reused.SetActive(true);
-        rig.Test.Step();
+        rig.Test.Step(3);
         var again = reused.GetComponent<Health>()!;
         Assert.Equal((50, false), (again.CurrentHealth, again.IsDead));
         Assert.Equal(SpritePose.Breathing, reused.GetComponent<SpriteRenderer>()!.Pose);
+        Assert.True(rig.Health.CurrentHealth < playerHealth, "the reused enemy should strike the player it touches");
         int kills = rig.Scene.Stats.Kills;
         again.Damage(50, rig.Player.SceneObject, 0f, 0f);
         Assert.Equal(kills + 1, rig.Scene.Stats.Kills);

@@ -188,6 +188,35 @@ public class FeedbackTests
         Assert.Contains(clock, text => text.Content == "30:00");
     }
 
+    // A crowd dying every frame changes the count every frame: the label is written into its own
+    // characters, not into a new string each time, and follows a change of language.
+    [Fact]
+    public void The_kills_label_counts_every_kill_without_making_a_string_and_follows_the_language()
+    {
+        var t = new TestEngine();
+        var stats = t.Scene.Add(RunStats.Create().SceneObject).GetComponent<RunStats>()!;
+        var labels = new List<Platform.UI.Text>();
+        t.Scene.Find("KillsPlate")!.GetComponentsInChildren(labels);
+        var kills = Assert.Single(labels);
+        t.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            stats.CountKill();
+            t.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Kills 300", kills.Content);
+        Assert.Equal("Kills 300", kills.Characters.ToString());
+
+        Game.Settings.GameSettings.Of(t.Engine).Language = Game.Localization.Language.Korean;
+        stats.CountKill();
+        t.Step();
+        Assert.Equal("처치 301", kills.Content);
+    }
+
     private static Health Target(TestEngine t)
     {
         Health health = null!;
