@@ -27,7 +27,7 @@ public sealed partial class Engine
 
         if (!shelves.TryGetValue(template, out var shelf))
         {
-            shelf = new CopyShelf(template, template.Prototype);
+            shelf = new CopyShelf(template, template.PrototypeForReuse(this));
             if (!storesByShape.TryGetValue(shelf.ShapeKey, out var store))
             {
                 store = new Stack<SceneObject>(16);

@@ -173,6 +173,10 @@ public sealed partial class Engine
 
     internal int AllocateInstanceId() => ++nextInstanceId;
 
+    internal int PeekNextInstanceId() => nextInstanceId;
+
+    internal void RewindInstanceIds(int next) => nextInstanceId = next;
+
     /// <summary>Logs a contained fault; false when faults are not contained and the caller must rethrow.</summary>
     internal bool ContainFault(Exception fault, string where)
     {

@@ -22,4 +22,14 @@ public sealed class DropItem : Component, IFrameUpdate
     }
 
     protected override void OnEnabled() => _timeTicker = 0f;
+
+    protected override bool ReusesStorage => true;
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (DropItem)prototype;
+        _type = fresh._type;
+        _lifeTime = fresh._lifeTime;
+        _timeTicker = fresh._timeTicker;
+    }
 }

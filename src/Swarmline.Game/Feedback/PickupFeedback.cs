@@ -62,6 +62,17 @@ public sealed class PickupFeedback : Component, IFrameUpdate
         phase = (SceneObject.InstanceId % 17) * 0.37f;
     }
 
+    protected override bool ReusesStorage => true;
+
+    protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
+    {
+        var fresh = (PickupFeedback)prototype;
+        _color = fresh._color;
+        item = copy.Map(fresh.item);
+        sprite = copy.Map(fresh.sprite);
+        phase = fresh.phase;
+    }
+
     protected override void OnDisabled()
     {
         // A pickup that leaves before its lifetime ran out was taken by the player.

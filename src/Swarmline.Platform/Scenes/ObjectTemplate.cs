@@ -35,6 +35,21 @@ public sealed class ObjectTemplate
     /// <summary>A readable, never-placed copy; its hooks never run.</summary>
     public SceneObject Prototype => prototype ??= BuildNamed(Name);
 
+    /// <summary>The prototype, for the engine's resets of reused copies: if nobody has read it yet it
+    /// is built without taking instance numbers, so the copies made after it are numbered as they
+    /// would have been without reuse (its own numbers are never compared with a placed object's).</summary>
+    internal SceneObject PrototypeForReuse(Engine engine)
+    {
+        if (prototype == null)
+        {
+            int next = engine.PeekNextInstanceId();
+            prototype = BuildNamed(Name);
+            engine.RewindInstanceIds(next);
+        }
+
+        return prototype;
+    }
+
     /// <summary>Builds a fresh detached tree named after the template.</summary>
     public SceneObject Build() => BuildNamed(Name);
 

@@ -34,7 +34,11 @@ public class EnemyReuseTests
         var engine = rig.Test.Engine;
         var templates = EnemyTemplates.Templates();
         var template = templates[next];
+        int first = new SceneObject("marker").InstanceId;
         var enemy = rig.Place(templates[lived], new Vector2(3f, 0f), hp: 500);
+
+        // The prototype the engine reads for its resets takes no numbers: copies are numbered as without reuse.
+        Assert.Equal(first + 1, enemy.SceneObject.InstanceId);
         var health = enemy.GetComponent<Health>()!;
         rig.Test.Step(30);
         health.Damage(40, rig.Player.SceneObject, 0.3f, 0.1f, isBullet: true);
@@ -79,6 +83,35 @@ public class EnemyReuseTests
         rig.Test.Step(40);
         Assert.True(reused.IsDestroyed);
         Assert.Equal(0, rig.Test.Log.ErrorCount);
+    }
+
+    // A pickup's storage serves the next pickup of any kind, whether the player took it or it expired.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reused_pickup_is_a_fresh_build_in_every_field_after_it_was_taken_or_expired(bool taken)
+    {
+        var rig = new RunSceneRig(immortal: true);
+        var engine = rig.Test.Engine;
+        var pickups = new PickupTemplates();
+        var next = taken ? pickups.Heart : pickups.BigMineral;
+        var pickup = engine.InstantiateInactive(taken ? pickups.SmallMineral : pickups.Life);
+        var item = pickup.GetComponent<DropItem>()!;
+        item._lifeTime = 0.5f;
+        pickup.Transform.SetParent(rig.Scene.Spawner._itemRoot, worldPositionStays: true);
+        pickup.Transform.Position = new Vector3(rig.PlayerAt + (taken ? Vector2.Zero : new Vector2(40f, 0f)), 0f);
+        pickup.SetActive(true);
+        rig.Test.Step(45);
+        Assert.True(pickup.IsDestroyed);
+
+        var reused = engine.InstantiateInactive(next);
+        next.ReusesCopies = false;
+        var fresh = engine.InstantiateInactive(next);
+        next.ReusesCopies = true;
+
+        Assert.Same(pickup, reused);
+        Assert.Equal(reused.InstanceId + 1, fresh.InstanceId);
+        Assert.Empty(FreshTreeComparison.Compare(fresh, reused, next.Prototype, "SceneObject.InstanceId", "SceneObject.CopyRecord", "Collider2D.KeptListeners"));
     }
 
     // Each kind of holder of an enemy across frames, left holding one that dies, is destroyed and

@@ -9,7 +9,7 @@ namespace Swarmline.Game.Content.Templates;
 /// <summary>The six pickups: three minerals, life, immortality and the heart. Each lies on the
 /// pickup layer with a small trigger circle and says what it gives by its look. A template keeps
 /// the prototype it built, which belongs to the engine it was built in, so every scene build makes
-/// a set of its own.</summary>
+/// a set of its own. Collected and expired pickups give their storage to the next ones.</summary>
 public sealed class PickupTemplates
 {
     // Experience is a green gem whose size tells its worth; the other pickups each have a shape of their own.
@@ -44,5 +44,6 @@ public sealed class PickupTemplates
             ObjectParts.Sprite(o, look, 5);
             o.AddComponent<PickupFeedback>()._color = Rgba.FromHex(rgb);
             return o;
-        });
+        })
+        { ReusesCopies = true };
 }
