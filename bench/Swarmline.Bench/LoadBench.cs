@@ -13,7 +13,9 @@ namespace Swarmline.Bench;
 /// median, 95th-percentile and mean frame cost (and the mean of each minute); the median per
 /// frame of the physics steps, of the crowd pass inside them and of the physics library's own
 /// step inside them (the bare-library figure of the same scene); the bytes allocated per frame in
-/// the second minute, enemy turnover included; and the number of error lines logged. The 95th
+/// the second minute, enemy turnover included, and how many of its frames allocated at all (what
+/// is left is growth to a new peak: a crowd larger than ever, a pool's new high); and the number
+/// of error lines logged. The 95th
 /// percentile is given twice: over every frame, and over the frames after the first 20 seconds,
 /// in which the crowd, placed all at once, falls onto the player in a heap and spreads again. With
 /// <c>--baseline</c> it then plays the same scene for 40 seconds with the enemies kept apart by
@@ -61,6 +63,7 @@ public static class LoadBench
         var crowdMs = new double[frames];
         var libraryMs = new double[frames];
         long allocated = 0;
+        int allocatingFrames = 0;
         for (int f = 0; f < frames; f++)
         {
             long stepTicks = physics.StepTicks;
@@ -74,7 +77,9 @@ public static class LoadBench
             // The first half settles pools, lists and the crowd; allocation counts from then on.
             if (f >= frames / 2)
             {
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += bytes;
+                allocatingFrames += bytes > 0 ? 1 : 0;
             }
 
             physicsMs[f] = Ms(physics.StepTicks - stepTicks);
@@ -93,7 +98,7 @@ public static class LoadBench
         double median = Median(frameMs);
         double p95 = frameMs[(int)(frames * 0.95)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(libraryCrowd ? "load_baseline" : "load")} enemies={enemies} frame_ms={median:F3} p95_ms={p95:F3} p95_settled_ms={p95Settled:F3} mean_ms={mean:F3} physics_ms={Median(physicsMs):F3} crowd_ms={Median(crowdMs):F3} library_ms={Median(libraryMs):F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} errors={log.ErrorCount} half1_ms={firstHalf:F3} half2_ms={secondHalf:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
+            $"{(libraryCrowd ? "load_baseline" : "load")} enemies={enemies} frame_ms={median:F3} p95_ms={p95:F3} p95_settled_ms={p95Settled:F3} mean_ms={mean:F3} physics_ms={Median(physicsMs):F3} crowd_ms={Median(crowdMs):F3} library_ms={Median(libraryMs):F3} alloc_bytes_per_frame={allocated / (double)(frames - (frames / 2)):F1} alloc_frames={allocatingFrames} errors={log.ErrorCount} half1_ms={firstHalf:F3} half2_ms={secondHalf:F3} live_min={load.FewestLive} kills={load.Kills} level={load.Scene.Run._playerLevel}"));
         for (int i = 0; i < log.Entries.Count; i++)
         {
             if (log.Entries[i].Level == LogLevel.Error)

@@ -196,12 +196,12 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>Lets go of every shelf: the templates of a finished scene, and the copies on them, are
+    /// collected with it, and a template that outlives the scene gets a shelf again at its next copy.</summary>
     private void ClearShelves()
     {
         destroyedCopies.Clear();
-        foreach (var store in storesByShape.Values)
-        {
-            store.Clear();
-        }
+        shelves.Clear();
+        storesByShape.Clear();
     }
 }

@@ -24,8 +24,9 @@ public sealed class ObjectTemplate
     /// destroyed with the shape it was built with (no component or child added or taken away) and
     /// its physics released, the next copy takes its objects and components, every value reset to the
     /// prototype's and a new <see cref="SceneObject.InstanceId"/>. Only for templates whose every
-    /// component type resets itself (<see cref="Component.TakeFreshValues"/>); whoever keeps a
-    /// reference to a copy across frames keeps its instance number with it.
+    /// component type resets itself (<see cref="Component.TakeFreshValues"/>) and whose builder makes
+    /// the same tree every time (no draws of chance); whoever keeps a reference to a copy across
+    /// frames keeps its instance number with it (<see cref="Held{T}"/>, <see cref="HeldObject"/>).
     /// </summary>
     public bool ReusesCopies { get; set; }
 
