@@ -378,18 +378,8 @@ public class Health : Component
     protected override void TakeFreshValues(Component prototype, in FreshCopy copy)
     {
         var fresh = (Health)prototype;
-        disabledColliders.Clear();
-        for (int i = 0; i < fresh.disabledColliders.Count; i++)
-        {
-            disabledColliders.Add(copy.Map(fresh.disabledColliders[i])!);
-        }
-
-        hiddenRenderers.Clear();
-        for (int i = 0; i < fresh.hiddenRenderers.Count; i++)
-        {
-            hiddenRenderers.Add(copy.Map(fresh.hiddenRenderers[i])!);
-        }
-
+        copy.MapInto(disabledColliders, fresh.disabledColliders);
+        copy.MapInto(hiddenRenderers, fresh.hiddenRenderers);
         damageDisabled = fresh.damageDisabled;
         lastHitTime = fresh.lastHitTime;
         invulnerabilitySeconds = fresh.invulnerabilitySeconds;

@@ -187,12 +187,7 @@ public sealed class RigidBody2D : Component
         typePending = fresh.typePending;
         Body = fresh.Body;
         Handle = fresh.Handle;
-        Colliders.Clear();
-        for (int i = 0; i < fresh.Colliders.Count; i++)
-        {
-            Colliders.Add(copy.Map(fresh.Colliders[i])!);
-        }
-
+        copy.MapInto(Colliders, fresh.Colliders);
         IsInWorld = fresh.IsInWorld;
         HasTarget = fresh.HasTarget;
         Target = fresh.Target;

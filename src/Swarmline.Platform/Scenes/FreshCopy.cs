@@ -58,4 +58,15 @@ public readonly struct FreshCopy
 
         return prototypeComponent;
     }
+
+    /// <summary>Refills <paramref name="own"/> with the copy's counterparts of <paramref name="prototypeList"/>, in order.</summary>
+    public void MapInto<T>(List<T> own, List<T> prototypeList)
+        where T : Component
+    {
+        own.Clear();
+        for (int i = 0; i < prototypeList.Count; i++)
+        {
+            own.Add(Map(prototypeList[i])!);
+        }
+    }
 }
