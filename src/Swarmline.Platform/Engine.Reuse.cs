@@ -46,13 +46,17 @@ public sealed partial class Engine
     {
         var objects = new SceneObject[shelf.Objects.Length];
         int index = 0;
-        return Flatten(root, shelf, objects, ref index) && index == objects.Length ? new TemplateCopy(template, objects) : null;
+        return MatchesShape(root, shelf, objects, recording: true, ref index) && index == objects.Length ? new TemplateCopy(template, objects) : null;
     }
 
-    private static bool Flatten(SceneObject obj, CopyShelf shelf, SceneObject[] objects, ref int index)
+    /// <summary>Walks the tree depth first against the prototype's shape: each object with as many
+    /// components and children as the prototype's at its place. Recording, it writes the objects into
+    /// <paramref name="objects"/>; otherwise each must be the one recorded there at the build.</summary>
+    private static bool MatchesShape(SceneObject obj, CopyShelf shelf, SceneObject[] objects, bool recording, ref int index)
     {
         if (index >= objects.Length || obj.Components.Count != shelf.ComponentCounts[index]
-            || obj.Transform.ChildCount != shelf.ChildCounts[index])
+            || obj.Transform.ChildCount != shelf.ChildCounts[index]
+            || (!recording && !ReferenceEquals(objects[index], obj)))
         {
             return false;
         }
@@ -61,30 +65,7 @@ public sealed partial class Engine
         var children = obj.Transform.ChildSlots;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i] is { } child && !Flatten(child.SceneObject, shelf, objects, ref index))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Whether the destroyed tree is still exactly the objects it was built with, each with
-    /// as many components and children as the prototype's.</summary>
-    private static bool KeepsBuiltShape(SceneObject obj, TemplateCopy record, CopyShelf shelf, ref int index)
-    {
-        if (index >= record.Objects.Length || !ReferenceEquals(record.Objects[index], obj)
-            || obj.Components.Count != shelf.ComponentCounts[index] || obj.Transform.ChildCount != shelf.ChildCounts[index])
-        {
-            return false;
-        }
-
-        index++;
-        var children = obj.Transform.ChildSlots;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i] is { } child && !KeepsBuiltShape(child.SceneObject, record, shelf, ref index))
+            if (children[i] is { } child && !MatchesShape(child.SceneObject, shelf, objects, recording, ref index))
             {
                 return false;
             }
@@ -116,7 +97,7 @@ public sealed partial class Engine
         }
 
         int index = 0;
-        if (!KeepsBuiltShape(root, record, shelf, ref index) || index != record.Objects.Length)
+        if (!MatchesShape(root, shelf, record.Objects, recording: false, ref index) || index != record.Objects.Length)
         {
             return;
         }
