@@ -7,12 +7,20 @@ namespace Swarmline.Platform.Physics;
 /// points' bounds, so a row of cells is one run of slots in memory; points spread much wider than
 /// they are many (a stray far from the rest) are hashed into a table instead, so that the ground has
 /// no edge, and walked in the same order. The sorted slots carry a copy of each point's place,
-/// radius and mass, so that a walk reads the cells it covers as they lie in memory.
+/// radius and mass, so that a walk reads the cells it covers as they lie in memory; each of these
+/// is kept in its own lane (one array per value, in slot order), so that a walk can test a run of
+/// slots several at a time.
 /// </summary>
 internal sealed class CrowdGrid
 {
     private int[] cellOf = new int[256];
-    private GridSlot[] slots = new GridSlot[256];
+    private int[] slotIndex = new int[256];
+    private int[] slotCellX = new int[256];
+    private int[] slotCellY = new int[256];
+    private float[] slotX = new float[256];
+    private float[] slotY = new float[256];
+    private float[] slotRadius = new float[256];
+    private float[] slotMass = new float[256];
     private int[] cellStart = new int[513];
     private bool hashed;
     private int bucketMask;
@@ -25,8 +33,21 @@ internal sealed class CrowdGrid
 
     public float CellSize { get; private set; } = 1f;
 
-    /// <summary>The sorted slots, row after row of cells, each cell's points in index order.</summary>
-    public GridSlot[] Slots => slots;
+    /// <summary>The point in each slot; the slots lie row after row of cells, each cell's points in index order.</summary>
+    public int[] SlotIndex => slotIndex;
+
+    /// <summary>Each slot's centre, radius and mass as the grid was built.</summary>
+    public float[] SlotX => slotX;
+
+    public float[] SlotY => slotY;
+
+    public float[] SlotRadius => slotRadius;
+
+    public float[] SlotMass => slotMass;
+
+    /// <summary>Whether the cells are hashed into buckets shared by several cells (a row range is then
+    /// one bucket, and <see cref="InCell"/> tells its cell's slots from the others).</summary>
+    public bool Hashed => hashed;
 
     public int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
@@ -39,7 +60,13 @@ internal sealed class CrowdGrid
         {
             int capacity = Math.Max(n, cellOf.Length * 2);
             cellOf = new int[capacity];
-            slots = new GridSlot[capacity];
+            slotIndex = new int[capacity];
+            slotCellX = new int[capacity];
+            slotCellY = new int[capacity];
+            slotX = new float[capacity];
+            slotY = new float[capacity];
+            slotRadius = new float[capacity];
+            slotMass = new float[capacity];
         }
 
         minCellX = int.MaxValue;
@@ -98,14 +125,14 @@ internal sealed class CrowdGrid
         for (int i = 0; i < n; i++)
         {
             ref readonly var point = ref points[i];
-            ref var slot = ref slots[cellStart[cellOf[i]]++];
-            slot.Index = i;
-            slot.CellX = CellOf(point.X);
-            slot.CellY = CellOf(point.Y);
-            slot.X = point.X;
-            slot.Y = point.Y;
-            slot.Radius = point.Radius;
-            slot.Mass = masses[i];
+            int slot = cellStart[cellOf[i]]++;
+            slotIndex[slot] = i;
+            slotCellX[slot] = CellOf(point.X);
+            slotCellY[slot] = CellOf(point.Y);
+            slotX[slot] = point.X;
+            slotY[slot] = point.Y;
+            slotRadius[slot] = point.Radius;
+            slotMass[slot] = masses[i];
         }
 
         for (int c = cells; c > 0; c--)
@@ -181,12 +208,10 @@ internal sealed class CrowdGrid
                 RowRange(cy, cx, x1, out int start, out int end, out int next);
                 for (int s = start; s < end; s++)
                 {
-                    ref readonly var slot = ref slots[s];
-
                     // A hashed cell shares its bucket with others: only this cell's points count here.
-                    if (!hashed || (slot.CellX == cx && slot.CellY == cy))
+                    if (InCell(s, cx, cy))
                     {
-                        visitor.Visit(slot.Index);
+                        visitor.Visit(slotIndex[s]);
                     }
                 }
 
@@ -196,7 +221,7 @@ internal sealed class CrowdGrid
     }
 
     /// <summary>Whether a slot found through <see cref="RowRange"/> for cell <paramref name="cx"/> belongs to it.</summary>
-    public bool InCell(in GridSlot slot, int cx, int cy) => !hashed || (slot.CellX == cx && slot.CellY == cy);
+    public bool InCell(int slot, int cx, int cy) => !hashed || (slotCellX[slot] == cx && slotCellY[slot] == cy);
 
     private int Cell(int cx, int cy) => hashed ? Bucket(cx, cy) : ((cy - minCellY) * width) + (cx - minCellX);
 

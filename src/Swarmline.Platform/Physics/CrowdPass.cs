@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Vector2 = System.Numerics.Vector2;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Swarmline.Platform.Physics;
 
@@ -49,6 +51,7 @@ internal sealed partial class CrowdPass
     /// <summary>Members this close to an obstacle's bounds stay in the library, well before they can touch it.</summary>
     private const float NearMargin = 0.5f;
 
+    private readonly bool vectorised;
     private readonly CrowdGrid grid = new();
     private readonly CrowdGrid finalGrid = new();
     private RigidBody2D[] owners = new RigidBody2D[256];
@@ -67,8 +70,18 @@ internal sealed partial class CrowdPass
     private float maxRadius;
     private float radiusSum;
 
+    /// <param name="vectorised">Whether the pair search may test several slots at once where the
+    /// processor can (off only to compare the two ways).</param>
+    public CrowdPass(bool vectorised = true)
+    {
+        this.vectorised = vectorised;
+    }
+
     /// <summary>Members this step.</summary>
     public int Count => count;
+
+    /// <summary>The pairs kept by the last <see cref="Solve"/>, in the order they were found.</summary>
+    public ReadOnlySpan<CrowdPair> Pairs => pairs.AsSpan(0, pairCount);
 
     /// <summary>The largest member radius this step.</summary>
     public float MaxRadius => maxRadius;
@@ -209,7 +222,11 @@ internal sealed partial class CrowdPass
     private void FindPairs()
     {
         pairCount = 0;
-        var slots = grid.Slots;
+        var xs = grid.SlotX;
+        var ys = grid.SlotY;
+        var radii = grid.SlotRadius;
+        var masses = grid.SlotMass;
+        var indices = grid.SlotIndex;
         for (int i = 0; i < count; i++)
         {
             ref readonly var from = ref points[i];
@@ -230,18 +247,75 @@ internal sealed partial class CrowdPass
                 for (int cx = x0; cx <= x1;)
                 {
                     grid.RowRange(cy, cx, x1, out int start, out int end, out int next);
-                    for (int s = start; s < end; s++)
+                    if (grid.Hashed)
                     {
-                        ref readonly var slot = ref slots[s];
-                        if (grid.InCell(slot, cx, cy))
+                        for (int s = start; s < end; s++)
                         {
-                            ConsiderPair(i, from, slot.Index, slot.X, slot.Y, slot.Radius, slot.Mass);
+                            if (grid.InCell(s, cx, cy))
+                            {
+                                ConsiderPair(i, from, indices[s], xs[s], ys[s], radii[s], masses[s]);
+                            }
                         }
+                    }
+                    else
+                    {
+                        ConsiderRun(i, from, start, end);
                     }
 
                     cx = next;
                 }
             }
+        }
+    }
+
+    /// <summary>Considers the slots from <paramref name="start"/> to <paramref name="end"/> (one run of
+    /// cells) in slot order. In a heap most slots of the cells a member covers lie beyond its reach or
+    /// on the wrong side of it, so they are tested eight at a time where the processor can: the same
+    /// sums in the same order as <see cref="ConsiderPair"/>, so the same pairs come out in the same
+    /// order either way.</summary>
+    private void ConsiderRun(int i, in CrowdPoint from, int start, int end)
+    {
+        var xs = grid.SlotX;
+        var ys = grid.SlotY;
+        var radii = grid.SlotRadius;
+        var masses = grid.SlotMass;
+        var indices = grid.SlotIndex;
+        int s = start;
+        if (vectorised && Vector256.IsHardwareAccelerated && end - start >= Vector256<float>.Count)
+        {
+            var fromX = Vector256.Create(from.X);
+            var fromY = Vector256.Create(from.Y);
+            var fromRadius = Vector256.Create(from.Radius);
+            var margin = Vector256.Create(PairMargin);
+            var self = Vector256.Create(i);
+            ref float x = ref MemoryMarshal.GetArrayDataReference(xs);
+            ref float y = ref MemoryMarshal.GetArrayDataReference(ys);
+            ref float r = ref MemoryMarshal.GetArrayDataReference(radii);
+            ref int index = ref MemoryMarshal.GetArrayDataReference(indices);
+            for (; s <= end - Vector256<float>.Count; s += Vector256<float>.Count)
+            {
+                var dx = Vector256.LoadUnsafe(ref x, (nuint)s) - fromX;
+                var dy = Vector256.LoadUnsafe(ref y, (nuint)s) - fromY;
+                var rj = Vector256.LoadUnsafe(ref r, (nuint)s);
+                var j = Vector256.LoadUnsafe(ref index, (nuint)s);
+                var reach = fromRadius + rj + margin;
+                var far = Vector256.GreaterThanOrEqual((dx * dx) + (dy * dy), reach * reach);
+                var otherSide = Vector256.Equals(j, self).AsSingle()
+                    | Vector256.GreaterThan(rj, fromRadius)
+                    | (Vector256.Equals(rj, fromRadius) & Vector256.LessThan(j, self).AsSingle());
+                uint kept = ~(far | otherSide).ExtractMostSignificantBits() & ((1u << Vector256<float>.Count) - 1);
+                while (kept != 0)
+                {
+                    int k = s + BitOperations.TrailingZeroCount(kept);
+                    kept &= kept - 1;
+                    KeepPair(i, from.Radius, indices[k], radii[k], masses[k]);
+                }
+            }
+        }
+
+        for (; s < end; s++)
+        {
+            ConsiderPair(i, from, indices[s], xs[s], ys[s], radii[s], masses[s]);
         }
     }
 
@@ -261,6 +335,11 @@ internal sealed partial class CrowdPass
             return;
         }
 
+        KeepPair(i, ri, j, rj, mj);
+    }
+
+    private void KeepPair(int i, float ri, int j, float rj, float mj)
+    {
         if (pairCount == pairs.Length)
         {
             Array.Resize(ref pairs, pairCount * 2);

@@ -148,6 +148,40 @@ public sealed class CrowdPassTests
         GC.KeepAlive(kept);
     }
 
+    [Fact]
+    public void The_pair_search_finds_the_same_pairs_in_the_same_order_testing_one_slot_or_eight_at_a_time()
+    {
+        // A heap as the opening of a great crowd builds: sizes alike and unlike, centres on top of
+        // each other, rows of cells far longer than eight slots, and runs that end mid-vector.
+        var random = new Random(5);
+        float[] sizes = [0.25f, 0.3f, 0.3f, 0.45f];
+        var plain = new CrowdPass(vectorised: false);
+        var vectorised = new CrowdPass();
+        foreach (var pass in new[] { plain, vectorised })
+        {
+            pass.Begin();
+        }
+
+        for (int i = 0; i < 1500; i++)
+        {
+            var at = i % 50 == 0 ? new Vector2(1f, 1f) : new Vector2(random.NextSingle() * 8f, random.NextSingle() * 6f);
+            float radius = sizes[random.Next(sizes.Length)];
+            float mass = 1f + random.Next(3);
+            plain.AddMember(null!, null!, at, Vector2.Zero, radius, mass);
+            vectorised.AddMember(null!, null!, at, Vector2.Zero, radius, mass);
+        }
+
+        plain.Solve();
+        vectorised.Solve();
+
+        Assert.True(plain.Pairs.Length > 20_000);
+        Assert.Equal(plain.Pairs.ToArray(), vectorised.Pairs.ToArray());
+        for (int i = 0; i < plain.Count; i++)
+        {
+            Assert.Equal(plain.CenterOf(i), vectorised.CenterOf(i));
+        }
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> AddCrowdAndRemove(PhysicsScene s, int count)
     {
