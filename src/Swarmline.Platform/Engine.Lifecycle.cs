@@ -407,6 +407,7 @@ public sealed partial class Engine
             copy.CopyRecord = RecordCopy(template, copy, shelf);
         }
 
+        PrepareStorage(copy);
         return copy;
     }
 

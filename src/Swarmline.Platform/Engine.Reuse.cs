@@ -15,6 +15,64 @@ public sealed partial class Engine
     private readonly Dictionary<string, Stack<SceneObject>> storesByShape = new(StringComparer.Ordinal);
     private readonly List<SceneObject> destroyedCopies = [];
 
+    /// <summary>
+    /// Readies copies of <paramref name="template"/> at scene load instead of at its first copy: its
+    /// prototype and, for a template that reuses its copies, its shelf with <paramref name="spares"/>
+    /// copies' storage built onto it, which later copies take before any storage is built. Nothing of
+    /// this takes instance numbers (a copy is numbered when it is taken; the prototype when it is
+    /// first read), so every copy and the prototype are numbered as they would have been without it.
+    /// The shelf is the current scene's: a scene replacement lets go of it.
+    /// </summary>
+    public void PrepareCopies(ObjectTemplate template, int spares = 0)
+    {
+        template.PrototypeForReuse(this);
+        _ = template.CopyName;
+        var shelf = ShelfOf(template);
+        if (shelf == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < spares; i++)
+        {
+            var spare = template.BuildUnnumbered(this);
+            spare.Name = template.CopyName;
+            var record = RecordCopy(template, spare, shelf);
+            if (record == null)
+            {
+                return;
+            }
+
+            spare.CopyRecord = record;
+            PrepareStorage(spare);
+            shelf.Put(spare);
+        }
+    }
+
+    /// <summary>What a copy would otherwise make at its first activation or report, made as it is
+    /// built: the report listener lists of its colliders. A copy built ahead of its use (a pool's,
+    /// or a spare) then comes alive without allocating.</summary>
+    private void PrepareStorage(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is Collider2D collider)
+            {
+                Physics.PrepareListeners(collider);
+            }
+        }
+
+        var children = obj.Transform.ChildSlots;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is { } child)
+            {
+                PrepareStorage(child.SceneObject);
+            }
+        }
+    }
+
     /// <summary>Destroyed copies that the next copy of <paramref name="template"/> may take (for tests and checks).</summary>
     public int ShelvedCopies(ObjectTemplate template) => ShelfOf(template)?.Count ?? 0;
 

@@ -31,8 +31,9 @@ public class Health : Component
     private bool blinkWritten;
     private bool modelHidden;
     private RoutineHandle removal;
-    private readonly EventListeners<Action<SceneObject?, bool>> hitListeners = new();
-    private readonly EventListeners<Action> diedListeners = new();
+    // An enemy and its hit feedback each listen to both from their first activation on.
+    private readonly EventListeners<Action<SceneObject?, bool>> hitListeners = new(2);
+    private readonly EventListeners<Action> diedListeners = new(2);
     private readonly EventListeners<Action> revivedListeners = new();
 
     // One removal wait per health, started again at each death, so a death allocates nothing.

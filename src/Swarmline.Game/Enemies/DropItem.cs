@@ -8,8 +8,11 @@ namespace Swarmline.Game.Enemies;
 /// </summary>
 public sealed class DropItem : Component, IFrameUpdate
 {
+    /// <summary>How long a pickup lies before it goes, in seconds of game time.</summary>
+    public const float LifeSeconds = 60f;
+
     public DropItemType _type;
-    public float _lifeTime = 60f;
+    public float _lifeTime = LifeSeconds;
     public float _timeTicker;
 
     public void Update()

@@ -27,6 +27,14 @@ public sealed class SpawnManager : Component
     private const float HeartInterval = 60f;
     private const float ImmortalInterval = 30f;
 
+    /// <summary>The most pickups of the spawner's routines that can lie at once when each lies for
+    /// <paramref name="lifeSeconds"/> and none is taken: every spawn of one lifetime, and the one
+    /// that comes in the frame the oldest goes.</summary>
+    public static int MostPickupsAlive(float lifeSeconds) =>
+        (ItemsPerSpawn * SpawnsWithin(lifeSeconds, ItemInterval))
+        + SpawnsWithin(lifeSeconds, HeartInterval)
+        + SpawnsWithin(lifeSeconds, ImmortalInterval);
+
     protected override void OnStart()
     {
         StartRoutine(SpawnMonster());
@@ -93,6 +101,8 @@ public sealed class SpawnManager : Component
             yield return Wait.Seconds(ImmortalInterval);
         }
     }
+
+    private static int SpawnsWithin(float lifeSeconds, float interval) => (int)MathF.Floor(lifeSeconds / interval) + 1;
 
     private void SpawnEnemy(float minutes)
     {

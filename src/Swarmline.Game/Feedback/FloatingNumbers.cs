@@ -9,7 +9,7 @@ namespace Swarmline.Game.Feedback;
 /// Damage numbers that rise from where a hit landed and fade. Hits of one strength that land on
 /// one spot within a moment add up in one number, so a swarm under a storm of hits shows a few
 /// readable sums instead of a pile of overlapping figures. A fixed ring of text widgets is reused,
-/// and the texts of amounts already shown are kept, so a settled run allocates nothing.
+/// and the texts of the amounts below 4,096 are made up front, so a run allocates nothing for them.
 /// </summary>
 internal sealed class FloatingNumbers
 {
@@ -37,7 +37,7 @@ internal sealed class FloatingNumbers
     private readonly Vector3[] spots;
     private readonly int[] amounts;
     private readonly bool[] strongs;
-    private readonly string?[] amountTexts = new string?[CachedAmounts];
+    private readonly string[] amountTexts = new string[CachedAmounts];
     private int next;
 
     public FloatingNumbers(Text[] texts)
@@ -50,6 +50,13 @@ internal sealed class FloatingNumbers
         amounts = new int[texts.Length];
         strongs = new bool[texts.Length];
         Array.Fill(ages, LifeSeconds);
+
+        // Every amount's text is made with the layer (some 130 KB for the run), not the first time
+        // a hit of that amount lands: the swarm keeps landing amounts never seen before all run long.
+        for (int amount = 0; amount < CachedAmounts; amount++)
+        {
+            amountTexts[amount] = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     public void Show(Engine engine, Vector3 world, int amount, bool strong)
@@ -126,6 +133,6 @@ internal sealed class FloatingNumbers
             return amount >= 1_000_000 ? "!!!" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        return amountTexts[amount] ??= amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return amountTexts[amount];
     }
 }

@@ -17,6 +17,16 @@ public sealed class EventListeners<T>
     private bool handedOut;
     private int dispatching;
 
+    /// <param name="capacity">Listeners there is room for from the start: an object built ahead of
+    /// its first activation (storage for a later copy) then subscribes without allocating.</param>
+    public EventListeners(int capacity = 0)
+    {
+        if (capacity > 0)
+        {
+            items = new T[capacity];
+        }
+    }
+
     public int Count => count;
 
     public T this[int index] => (uint)index < (uint)count ? items![index] : throw new ArgumentOutOfRangeException(nameof(index));

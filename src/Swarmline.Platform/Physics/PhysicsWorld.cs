@@ -268,6 +268,10 @@ public sealed class PhysicsWorld
         StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
+    /// <summary>Makes the collider's report listener lists ahead of its entry into physics (storage
+    /// built for a later copy).</summary>
+    internal void PrepareListeners(Collider2D collider) => reports.KeepListeners(collider);
+
     internal void Add(Collider2D collider)
     {
         if (collider.IsInPhysics)
@@ -284,6 +288,10 @@ public sealed class PhysicsWorld
                 library.Grow(handles.Capacity);
                 triggers.Grow(handles.Capacity);
             }
+
+            // Made as the collider first enters physics, not at its first report: a copy built
+            // earlier and reused keeps them, so its reports never allocate.
+            reports.KeepListeners(collider);
         }
 
         collider.IsInPhysics = true;

@@ -104,31 +104,16 @@ internal sealed partial class ReportDispatcher
         Notify(kind, b, a);
     }
 
-    /// <summary>Brings the collider's listener lists up to date with its object's components.</summary>
-    private void RefreshListeners(Collider2D collider)
+    /// <summary>Makes the collider's listener lists for its object's components as they are now,
+    /// unless it keeps lists made for as many; needs no handle.</summary>
+    public KeptListeners KeepListeners(Collider2D collider)
     {
-        int version = ComponentsAdded;
-        ref var entry = ref entries[collider.Handle];
-        if (version == entry.Version)
-        {
-            return;
-        }
-
-        entry.Version = version;
-        var components = collider.SceneObject.Components;
-        if (components.Count == entry.ComponentCount)
-        {
-            return;
-        }
-
-        entry.ComponentCount = components.Count;
-
         // Components are never taken off an object, so lists made for as many components still hold.
+        var components = collider.SceneObject.Components;
         var kept = collider.KeptListeners;
         if (kept.Triggers != null && kept.Contacts != null && kept.ComponentCount == components.Count)
         {
-            SetLists(ref entry, kept.Triggers, kept.Contacts);
-            return;
+            return kept;
         }
 
         var triggers = triggerScratch;
@@ -150,10 +135,32 @@ internal sealed partial class ReportDispatcher
 
         var triggerList = triggers.Count == 0 ? NoTriggerListeners : [.. triggers];
         var contactList = contacts.Count == 0 ? NoContactListeners : [.. contacts];
-        collider.KeptListeners = new KeptListeners(triggerList, contactList, components.Count);
-        SetLists(ref entry, triggerList, contactList);
         triggers.Clear();
         contacts.Clear();
+        collider.KeptListeners = new KeptListeners(triggerList, contactList, components.Count);
+        return collider.KeptListeners;
+    }
+
+    /// <summary>Brings the collider's listener lists up to date with its object's components.</summary>
+    private void RefreshListeners(Collider2D collider)
+    {
+        int version = ComponentsAdded;
+        ref var entry = ref entries[collider.Handle];
+        if (version == entry.Version)
+        {
+            return;
+        }
+
+        entry.Version = version;
+        var components = collider.SceneObject.Components;
+        if (components.Count == entry.ComponentCount)
+        {
+            return;
+        }
+
+        entry.ComponentCount = components.Count;
+        var kept = KeepListeners(collider);
+        SetLists(ref entry, kept.Triggers!, kept.Contacts!);
     }
 
     private static void SetLists(ref ListenerEntry entry, ListenerSlot<ITriggerListener>[] triggers, ListenerSlot<IContactListener>[] contacts)

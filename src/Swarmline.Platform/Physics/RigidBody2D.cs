@@ -102,7 +102,9 @@ public sealed class RigidBody2D : Component
     /// <summary>The adapter's record of this body while <see cref="Body"/> is set.</summary>
     internal int Handle { get; set; } = -1;
 
-    internal List<Collider2D> Colliders { get; } = [];
+    // Room for the one collider most bodies carry from the build on, so that the first activation
+    // of storage built ahead (see Engine.PrepareCopies) allocates nothing.
+    internal List<Collider2D> Colliders { get; } = new(1);
 
     internal bool IsInWorld { get; set; }
 

@@ -6,7 +6,9 @@ namespace Swarmline.Platform.Rendering;
 /// them to <see cref="SpriteRenderer.Pose"/> of the sprites they animate.</summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
+    // Room for a few parameters from the build on: an enemy sets its first one when it dies, often
+    // long after it was built, and that must not allocate.
+    private readonly Dictionary<string, bool> parameters = new(4, StringComparer.Ordinal);
 
     public void SetBool(string name, bool value) => parameters[name] = value;
 

@@ -23,6 +23,12 @@ internal sealed class Routine
 
     public int Generation { get; private set; }
 
+    /// <summary>The owner's routine started before this one while both run (the owner's list of its routines).</summary>
+    public Routine? EarlierOfOwner { get; set; }
+
+    /// <summary>The owner's routine started after this one while both run.</summary>
+    public Routine? LaterOfOwner { get; set; }
+
     public void Begin(Component owner, IEnumerator<Wait> body)
     {
         Owner = owner;
@@ -51,5 +57,7 @@ internal sealed class Routine
     {
         Owner = null!;
         Body = null!;
+        EarlierOfOwner = null;
+        LaterOfOwner = null;
     }
 }

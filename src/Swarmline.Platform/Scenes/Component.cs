@@ -28,7 +28,10 @@ public abstract class Component
     private int lateSlot = -1;
     private int fixedSlot = -1;
     private bool enabled = true;
-    private List<Routine>? routines;
+
+    // The last of this component's running routines; each links to the one started before it, so
+    // that a component's first routine allocates no list of its own.
+    private Routine? lastRoutine;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -88,16 +91,15 @@ public abstract class Component
 
     public void StopRoutine(RoutineHandle handle) => handle.Stop();
 
+    /// <summary>Stops this component's routines, the last started first.</summary>
     public void StopAllRoutines()
     {
-        if (routines == null)
+        var routine = lastRoutine;
+        while (routine != null)
         {
-            return;
-        }
-
-        for (int i = routines.Count - 1; i >= 0; i--)
-        {
-            routines[i].Stop();
+            var earlier = routine.EarlierOfOwner;
+            routine.Stop();
+            routine = earlier;
         }
     }
 
@@ -108,7 +110,7 @@ public abstract class Component
     protected virtual bool ReusesStorage => false;
 
     /// <summary>Whether this component's object has routines running.</summary>
-    internal bool HasRoutines => routines is { Count: > 0 };
+    internal bool HasRoutines => lastRoutine != null;
 
     internal bool CanBeReused => ReusesStorage;
 
@@ -150,7 +152,7 @@ public abstract class Component
         lateSlot = -1;
         fixedSlot = -1;
         enabled = prototype.enabled;
-        routines?.Clear();
+        lastRoutine = null;
         IsCreated = prototype.IsCreated;
         HasStarted = prototype.HasStarted;
         IsActiveAndEnabled = prototype.IsActiveAndEnabled;
@@ -167,9 +169,43 @@ public abstract class Component
 
     internal void RaiseDestroyed() => OnDestroyed();
 
-    internal void AddRoutine(Routine routine) => (routines ??= []).Add(routine);
+    internal void AddRoutine(Routine routine)
+    {
+        routine.EarlierOfOwner = lastRoutine;
+        routine.LaterOfOwner = null;
+        if (lastRoutine != null)
+        {
+            lastRoutine.LaterOfOwner = routine;
+        }
 
-    internal void RemoveRoutine(Routine routine) => routines?.Remove(routine);
+        lastRoutine = routine;
+    }
+
+    internal void RemoveRoutine(Routine routine)
+    {
+        var earlier = routine.EarlierOfOwner;
+        var later = routine.LaterOfOwner;
+        if (later != null)
+        {
+            later.EarlierOfOwner = earlier;
+        }
+        else if (lastRoutine == routine)
+        {
+            lastRoutine = earlier;
+        }
+        else
+        {
+            // Not among this component's routines (never added, or already removed).
+            return;
+        }
+
+        if (earlier != null)
+        {
+            earlier.LaterOfOwner = later;
+        }
+
+        routine.LaterOfOwner = null;
+    }
 
     internal int GetSlot(FramePhase phase) => phase switch
     {

@@ -11,6 +11,11 @@ public sealed class ObjectTemplate
     private SceneObject? prototype;
     private string? copyName;
 
+    // A prototype built for the engine without instance numbers: the first read of Prototype gives it
+    // the numbers a build at that moment would have taken (as many, in the same order).
+    private int unnumberedFirstId;
+    private int unnumberedIds;
+
     public ObjectTemplate(string name, Func<SceneObject> build)
     {
         Name = name;
@@ -33,8 +38,24 @@ public sealed class ObjectTemplate
     /// <summary>The name every copy starts with, made once.</summary>
     internal string CopyName => copyName ??= Name + "(Clone)";
 
-    /// <summary>A readable, never-placed copy; its hooks never run.</summary>
-    public SceneObject Prototype => prototype ??= BuildNamed(Name);
+    /// <summary>A readable, never-placed copy; its hooks never run. Its objects take instance numbers
+    /// at the first read, as a build then would, even when the engine made it earlier.</summary>
+    public SceneObject Prototype
+    {
+        get
+        {
+            if (prototype == null)
+            {
+                prototype = BuildNamed(Name);
+            }
+            else if (unnumberedIds > 0)
+            {
+                TakeInstanceNumbers(prototype.Engine);
+            }
+
+            return prototype;
+        }
+    }
 
     /// <summary>The prototype, for the engine's resets of reused copies: if nobody has read it yet it
     /// is built without taking instance numbers, so the copies made after it are numbered as they
@@ -45,14 +66,51 @@ public sealed class ObjectTemplate
         {
             int next = engine.PeekNextInstanceId();
             prototype = BuildNamed(Name);
+            unnumberedFirstId = next + 1;
+            unnumberedIds = engine.PeekNextInstanceId() - next;
             engine.RewindInstanceIds(next);
         }
 
         return prototype;
     }
 
+    /// <summary>A fresh detached tree built without taking instance numbers (storage for a later copy,
+    /// which is numbered when it is taken).</summary>
+    internal SceneObject BuildUnnumbered(Engine engine)
+    {
+        int next = engine.PeekNextInstanceId();
+        var root = BuildNamed(Name);
+        engine.RewindInstanceIds(next);
+        return root;
+    }
+
     /// <summary>Builds a fresh detached tree named after the template.</summary>
     public SceneObject Build() => BuildNamed(Name);
+
+    private void TakeInstanceNumbers(Engine engine)
+    {
+        int first = engine.PeekNextInstanceId() + 1;
+        for (int i = 0; i < unnumberedIds; i++)
+        {
+            engine.AllocateInstanceId();
+        }
+
+        Renumber(prototype!, first - unnumberedFirstId);
+        unnumberedIds = 0;
+    }
+
+    private static void Renumber(SceneObject obj, int shift)
+    {
+        obj.InstanceId += shift;
+        var children = obj.Transform.ChildSlots;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is { } child)
+            {
+                Renumber(child.SceneObject, shift);
+            }
+        }
+    }
 
     private SceneObject BuildNamed(string name)
     {

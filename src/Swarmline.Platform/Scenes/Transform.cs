@@ -43,6 +43,10 @@ public sealed class Transform
 
     public int ChildCount => children.Count - childHoles;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that attaching as many later
+    /// (effects that ride on the object) allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => localPosition;

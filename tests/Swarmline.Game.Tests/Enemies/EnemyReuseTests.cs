@@ -5,6 +5,7 @@ using Swarmline.Game.Enemies;
 using Swarmline.Game.Skills;
 using Swarmline.Platform.Rendering;
 using Swarmline.Platform.Scenes;
+using Swarmline.Testing;
 
 namespace Swarmline.Game.Tests.Enemies;
 
@@ -85,6 +86,34 @@ public class EnemyReuseTests
         Assert.Equal(0, rig.Test.Log.ErrorCount);
     }
 
+    // Storage built ahead of its use (a spare, as the run scene builds for its pickups) is a fresh copy
+    // of its kind, and its whole first life (coming alive, sparks riding on it, a freeze, its death and
+    // removal) allocates nothing: nothing of an enemy is made lazily at its first use.
+    [Fact]
+    public void A_spare_is_a_fresh_build_and_its_whole_first_life_allocates_nothing()
+    {
+        var rig = new RunSceneRig(immortal: true);
+        var engine = rig.Test.Engine;
+        var template = EnemyTemplates.Templates()[1];
+
+        // A first life grows the scene's own pools and lists for such a life.
+        Live(rig, template);
+        engine.PrepareCopies(template, spares: 2);
+        var spare = engine.InstantiateInactive(template);
+        template.ReusesCopies = false;
+        var fresh = engine.InstantiateInactive(template);
+        template.ReusesCopies = true;
+        Assert.Empty(FreshTreeComparison.Compare(fresh, spare, template.Prototype, "SceneObject.InstanceId", "SceneObject.CopyRecord"));
+        engine.Destroy(fresh);
+        engine.Destroy(spare);
+        rig.Test.Step();
+
+        Enemy? enemy = null;
+        Assert.Equal(0, Allocations.Of(() => enemy = Live(rig, template)));
+        Assert.True(enemy!.SceneObject.IsDestroyed);
+        Assert.Equal(0, rig.Test.Log.ErrorCount);
+    }
+
     // A pickup's storage serves the next pickup of any kind, whether the player took it or it expired.
     [Theory]
     [InlineData(true)]
@@ -151,6 +180,22 @@ public class EnemyReuseTests
         Assert.DoesNotContain(reused, area._insideRangeEnemyes);
         Assert.NotSame(reused, guns._target);
         Assert.DoesNotContain(reused, guns._insideRangeEnemyes);
+    }
+
+    private static Enemy Live(RunSceneRig rig, ObjectTemplate template)
+    {
+        var enemy = rig.Place(template, new Vector2(3f, 0f), hp: 500);
+        rig.Test.Step(10);
+        for (int i = 0; i < 5; i++)
+        {
+            EffectPlacement.PlaceHitSpark(enemy.Transform);
+        }
+
+        enemy.Frozee(0.2f);
+        rig.Test.Step(20);
+        enemy.GetComponent<Health>()!.Kill();
+        rig.Test.Step(40);
+        return enemy;
     }
 
     public enum Change

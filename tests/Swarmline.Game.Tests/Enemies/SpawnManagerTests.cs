@@ -1,5 +1,7 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Content.Scenes;
+using Swarmline.Game.Content.Templates;
 using Swarmline.Game.Enemies;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Time;
@@ -138,6 +140,35 @@ public class SpawnManagerTests
 
         t.StepSeconds(30f);
         Assert.Equal((42, 2, 3), CountPickups(t));
+    }
+
+    // The run scene builds storage for as many pickups as its spawner can lay at once before they
+    // expire (none taken): over two lifetimes no pickup is ever built, and nearly that many do lie at once.
+    [Fact]
+    public void The_run_readies_storage_for_every_pickup_that_can_lie_at_once()
+    {
+        var t = new TestEngine();
+        var pickups = new PickupTemplates();
+        var spawner = AddSpawner(t, EnemyTemplate("Grunt", 100));
+        spawner._prefabs = [];
+        spawner._itemPrefabs = pickups.Ordinary();
+        spawner._heartPrefab = pickups.Heart;
+        spawner._immportalPrefab = pickups.Immortal;
+        RunCopies.Prepare(t.Engine, spawner, [], []);
+        int storage = SpawnManager.MostPickupsAlive(DropItem.LifeSeconds);
+        var items = t.Scene.Find("Items")!.Transform;
+
+        int most = 0;
+        for (int f = 0; f < 2 * 60 * 60; f++)
+        {
+            t.Step();
+            Assert.Equal(storage, items.ChildCount + t.Engine.ShelvedCopies(pickups.SmallMineral));
+            most = Math.Max(most, items.ChildCount);
+        }
+
+        // Tight but for the frames where a spawn and the expiry of the oldest of its kind meet, which
+        // the bound counts for each of the three routines.
+        Assert.InRange(most, storage - 3, storage);
     }
 
     // The routines start in the first frame; their 2 s wait counts from the frame after.

@@ -80,6 +80,32 @@ public class FeedbackTests
         Assert.Equal(["20", "60", "9", "4"], Shown(t));
     }
 
+    // A swarm under every skill keeps landing amounts never seen before, all run long.
+    [Fact]
+    public void Damage_numbers_of_amounts_never_shown_before_make_no_string()
+    {
+        var t = new TestEngine();
+        t.Add("Camera", o => o.AddComponent<Platform.Rendering.Camera>());
+        var layer = t.Build(roots => FeedbackLayer.Create(roots));
+        for (int i = 0; i < 120; i++)
+        {
+            layer.ShowHit(new System.Numerics.Vector3(i % 7, 0f, 0f), 1, strong: i % 2 == 0);
+            t.Step();
+        }
+
+        long allocated = Allocations.Of(() =>
+        {
+            for (int amount = 2; amount < 4000; amount += 13)
+            {
+                layer.ShowHit(new System.Numerics.Vector3(amount % 7, 0f, 0f), amount, strong: amount % 2 == 0);
+                t.Step();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Contains("3993", Shown(t));
+    }
+
     // The crowd hugging the character takes the most hits; their numbers must not hide it or its health bar.
     [Fact]
     public void Numbers_over_the_character_and_its_health_bar_are_drawn_faint_and_the_rest_in_full()

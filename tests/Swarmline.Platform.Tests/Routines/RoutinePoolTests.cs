@@ -48,6 +48,42 @@ public class RoutinePoolTests
         Assert.Equal(1, t.Engine.Routines.Count);
     }
 
+    // An enemy's health starts its first removal wait at its first death, long after it was built:
+    // the component keeps its routines without a list of its own, so that start allocates nothing.
+    [Fact]
+    public void A_component_starting_its_first_routines_allocates_nothing_and_stops_them_last_first()
+    {
+        var t = new TestEngine();
+
+        // The same starts and stops once before, so the runner has spare routines and the code is warm.
+        StartThreeAndStopTheMiddle(t.AddWith<Host>(), new List<int>(3)).Host.StopAllRoutines();
+        t.Step();
+
+        var stops = new List<int>(3);
+        var (host, first, allocated) = StartThreeAndStopTheMiddle(t.AddWith<Host>(), stops);
+        host.StopAllRoutines();
+        t.Step();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([1, 2, 0], stops);
+        Assert.False(first.IsRunning);
+        Assert.Equal(0, t.Engine.Routines.Count);
+    }
+
+    private static (Host Host, RoutineHandle First, long Allocated) StartThreeAndStopTheMiddle(Host host, List<int> stops)
+    {
+        var bodies = new[] { new Reusable(0, stops), new Reusable(1, stops), new Reusable(2, stops) };
+        RoutineHandle first = default;
+        long allocated = Allocations.Of(() =>
+        {
+            first = host.StartRoutine(bodies[0]);
+            var middle = host.StartRoutine(bodies[1]);
+            host.StartRoutine(bodies[2]);
+            middle.Stop();
+        });
+        return (host, first, allocated);
+    }
+
     private static IEnumerator<Wait> Once()
     {
         yield return Wait.NextFrame;
@@ -70,5 +106,21 @@ public class RoutinePoolTests
 
     private sealed class Host : Component
     {
+    }
+
+    /// <summary>A body made before the measurement, which notes when it is stopped.</summary>
+    private sealed class Reusable(int id, List<int> stops) : IEnumerator<Wait>
+    {
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext() => true;
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose() => stops.Add(id);
     }
 }

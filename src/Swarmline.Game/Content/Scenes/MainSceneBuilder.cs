@@ -109,6 +109,7 @@ public static class MainSceneBuilder
         var arrivals = schedule.AddComponent<EnemyArrivals>();
         arrivals._spawner = spawner;
         arrivals._arrivals = SpecialEnemyTemplates.Arrivals(shots);
+        RunCopies.Prepare(engine, spawner, spawner.GetComponent<WaveRamp>()!._stages, arrivals._arrivals);
         var bosses = schedule.AddComponent<BossSchedule>();
         bosses._spawner = spawner;
         bosses._level = level;

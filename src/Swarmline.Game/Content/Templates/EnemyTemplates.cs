@@ -69,6 +69,10 @@ public static class EnemyTemplates
         return new ObjectTemplate(kind.Name, () =>
         {
             var o = new SceneObject(kind.Name) { Layer = GameLayers.Enemy };
+
+            // Beside its picture, room for the hit sparks riding on it at once: under every skill
+            // at its limit a crowd's enemies carry up to seven.
+            o.Transform.ReserveChildren(8);
             var body = o.AddComponent<RigidBody2D>();
             body.Mass = kind.Radius * kind.Radius * 4f;
             o.AddComponent<CircleCollider2D>().Radius = kind.Radius;
