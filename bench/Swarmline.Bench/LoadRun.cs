@@ -59,6 +59,9 @@ public sealed class LoadRun
         engine.MakeCurrent();
         engine.RegisterScene(new SceneRecipe(MainSceneBuilder.SceneName, s => scene = MainSceneBuilder.Build(s)));
         engine.LoadSceneNow(MainSceneBuilder.SceneName);
+
+        // The bench's crowd comes on top of the run's own waves, which the scene has made room for.
+        engine.Physics.ReserveCrowd(enemies + SwarmRamp.CrowdReserve);
         if (libraryCrowd)
         {
             engine.Physics.SetCrowdLayer(GameLayers.Enemy, false);

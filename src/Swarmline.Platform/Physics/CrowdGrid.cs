@@ -51,6 +51,23 @@ internal sealed class CrowdGrid
 
     public int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
+    /// <summary>Makes room for <paramref name="points"/> points, so that a build of that many allocates
+    /// nothing however they are spread: the cells of a grid laid over them are at most eight per point
+    /// and a thousand over (beyond that they are hashed into at most four buckets per point).</summary>
+    public void Reserve(int points)
+    {
+        if (cellOf.Length < points)
+        {
+            Grow(points);
+        }
+
+        long cells = (8L * points) + 1024;
+        if (cellStart.Length < cells + 1)
+        {
+            cellStart = new int[cells + 1];
+        }
+    }
+
     /// <summary>Sorts the first <paramref name="n"/> points, of the given masses, into cells of <paramref name="cellSize"/>.</summary>
     public void Build(CrowdPoint[] points, float[] masses, int n, float cellSize)
     {
@@ -58,15 +75,7 @@ internal sealed class CrowdGrid
         count = n;
         if (cellOf.Length < n)
         {
-            int capacity = Math.Max(n, cellOf.Length * 2);
-            cellOf = new int[capacity];
-            slotIndex = new int[capacity];
-            slotCellX = new int[capacity];
-            slotCellY = new int[capacity];
-            slotX = new float[capacity];
-            slotY = new float[capacity];
-            slotRadius = new float[capacity];
-            slotMass = new float[capacity];
+            Grow(Math.Max(n, cellOf.Length * 2));
         }
 
         minCellX = int.MaxValue;
@@ -222,6 +231,19 @@ internal sealed class CrowdGrid
 
     /// <summary>Whether a slot found through <see cref="RowRange"/> for cell <paramref name="cx"/> belongs to it.</summary>
     public bool InCell(int slot, int cx, int cy) => !hashed || (slotCellX[slot] == cx && slotCellY[slot] == cy);
+
+    // The slots are filled anew by every build: nothing needs carrying over.
+    private void Grow(int capacity)
+    {
+        cellOf = new int[capacity];
+        slotIndex = new int[capacity];
+        slotCellX = new int[capacity];
+        slotCellY = new int[capacity];
+        slotX = new float[capacity];
+        slotY = new float[capacity];
+        slotRadius = new float[capacity];
+        slotMass = new float[capacity];
+    }
 
     private int Cell(int cx, int cy) => hashed ? Bucket(cx, cy) : ((cy - minCellY) * width) + (cx - minCellX);
 

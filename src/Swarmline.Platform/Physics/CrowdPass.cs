@@ -441,6 +441,19 @@ internal sealed partial class CrowdPass
         }
     }
 
+    /// <summary>Makes room for <paramref name="members"/> members, here and in both grids, so that a
+    /// crowd growing to that size allocates nothing.</summary>
+    public void Reserve(int members)
+    {
+        if (members > owners.Length)
+        {
+            GrowMembers(members);
+        }
+
+        grid.Reserve(members);
+        finalGrid.Reserve(members);
+    }
+
     private void GrowMembers(int capacity)
     {
         Array.Resize(ref owners, capacity);

@@ -34,6 +34,7 @@ internal sealed partial class LibraryAdapter
     private SolidEntry[] solids;
     private BodyEntry[] bodyEntries = new BodyEntry[64];
     private int bodyHandlesIssued;
+    private int circlesMade;
     private int bodyCount;
     private int crowdStep;
     private SolverIterations iterations;
@@ -485,6 +486,18 @@ internal sealed partial class LibraryAdapter
         return body;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> solids on <paramref name="layer"/> in the step's sorting.</summary>
+    public void ReserveLayer(int layer, int count) => solidsByLayer[layer].EnsureCapacity(count);
+
+    /// <summary>Makes circle fixtures until <paramref name="count"/> have been made, in use or spare.</summary>
+    public void ReserveCircles(int count)
+    {
+        while (circlesMade < count)
+        {
+            MakeSpareCircle();
+        }
+    }
+
     /// <summary>A new fixture of the shape; circle fixtures come in batches, like bodies.</summary>
     private Fixture NewFixture(in LocalShape local)
     {
@@ -497,13 +510,19 @@ internal sealed partial class LibraryAdapter
         {
             for (int i = 0; i < BodyBatch; i++)
             {
-                spareCircles.Push(new Fixture(new CircleShape(0.5f, 1f)));
+                MakeSpareCircle();
             }
         }
 
         var fixture = spareCircles.Pop();
         FitCircle((CircleShape)fixture.Shape, local);
         return fixture;
+    }
+
+    private void MakeSpareCircle()
+    {
+        spareCircles.Push(new Fixture(new CircleShape(0.5f, 1f)));
+        circlesMade++;
     }
 
     private static void FitCircle(CircleShape circle, in LocalShape local)

@@ -174,6 +174,22 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Makes room for a crowd of <paramref name="members"/> ahead of it: the crowd pass's storage, as
+    /// many circle fixtures, and as many solids on each crowd layer set by then, so that a crowd
+    /// growing to that size in the middle of a run allocates nothing for them. Only ever grows; the
+    /// simulation is the same with or without it.
+    /// </summary>
+    public void ReserveCrowd(int members)
+    {
+        crowd.Reserve(members);
+        library.ReserveCircles(members);
+        for (uint rest = crowdLayers; rest != 0; rest &= rest - 1)
+        {
+            library.ReserveLayer(System.Numerics.BitOperations.TrailingZeroCount(rest), members);
+        }
+    }
+
     public bool IsCrowdLayer(int layer)
     {
         CheckLayer(layer);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
+using Swarmline.Testing;
 
 namespace Swarmline.Platform.Tests.Physics;
 
@@ -180,6 +181,39 @@ public sealed class CrowdPassTests
         {
             Assert.Equal(plain.CenterOf(i), vectorised.CenterOf(i));
         }
+    }
+
+    // The crowd outgrows every size it had, up to the one its pass made room for, and spreads wider
+    // than ever: the pass's members, its grids and their cells have that room.
+    [Fact]
+    public void A_pass_reserved_for_a_crowd_allocates_nothing_when_the_crowd_grows_to_that_size()
+    {
+        var pass = new CrowdPass();
+        pass.Reserve(2000);
+        void Step(int members, float spacing)
+        {
+            pass.Begin();
+            for (int i = 0; i < members; i++)
+            {
+                pass.AddMember(null!, null!, new Vector2(i * spacing, (i % 7) * spacing), Vector2.Zero, 0.2f, 1f);
+            }
+
+            pass.Solve();
+            for (int i = 0; i < members; i++)
+            {
+                pass.SetFinalCenter(i, pass.CenterOf(i));
+            }
+
+            pass.IndexFinal();
+        }
+
+        Step(100, 1f);
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            Step(2000, 1f);
+            Step(2000, 3f);
+        }));
+        Assert.Equal(2000, pass.Count);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -53,6 +53,7 @@ public static class MainSceneBuilder
         // screen replays it, whatever ran before it in this program.
         engine.Chance.Reseed(RunSeeds.Of(engine).Next());
         GamePhysics.Configure(engine.Physics);
+        engine.Physics.ReserveCrowd(SwarmRamp.CrowdReserve);
 
         var roots = new List<SceneObject>();
         var camera = Root(roots, "Main Camera").AddComponent<Camera>();

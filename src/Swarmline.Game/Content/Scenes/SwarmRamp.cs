@@ -15,6 +15,11 @@ public static class SwarmRamp
     /// <summary>Seconds between waves.</summary>
     public const float WaveSeconds = 1f;
 
+    /// <summary>The crowd the run's physics has room for from the scene's load: twice what the waves
+    /// have built by the fifteenth minute of a strong run (some 500), so that the crowd grows
+    /// through the run without its storage growing with it.</summary>
+    public const int CrowdReserve = 1024;
+
     // From second, enemies per wave, weights of the kinds in EnemyTemplates order
     // (mote, drifter, dart, wisp, brute, colossus).
     private static readonly (float From, int Size, int[] Weights)[] Rows =
