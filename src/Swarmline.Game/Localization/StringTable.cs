@@ -61,6 +61,68 @@ public sealed class StringTable
     public string Format(UiText key, object? a, object? b = null, object? c = null) =>
         string.Format(CultureInfo.InvariantCulture, texts[(int)key], a, b, c);
 
+    /// <summary>
+    /// Writes what <see cref="Format"/> would make of these arguments, written as they are given,
+    /// into <paramref name="destination"/> without making a string: the holes {0}, {1} and {2} take
+    /// <paramref name="a"/>, <paramref name="b"/> and <paramref name="c"/> ("{{" and "}}" are braces).
+    /// False when it does not fit; a text Format would fail on fails here too.
+    /// </summary>
+    public bool TryFill(Span<char> destination, UiText key, ReadOnlySpan<char> a, ReadOnlySpan<char> b, ReadOnlySpan<char> c, out int written)
+    {
+        var text = texts[(int)key].AsSpan();
+        written = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            var part = text.Slice(i, 1);
+            bool escaped = i + 1 < text.Length && text[i + 1] == text[i];
+            if (text[i] is '{' or '}' && escaped)
+            {
+                i++;
+            }
+            else if (text[i] == '{' && i + 2 < text.Length && text[i + 2] == '}' && text[i + 1] is >= '0' and <= '2')
+            {
+                part = text[i + 1] == '0' ? a : text[i + 1] == '1' ? b : c;
+                i += 2;
+            }
+            else if (text[i] is '{' or '}')
+            {
+                throw new FormatException($"The text of {key} has a hole that cannot be filled.");
+            }
+
+            if (!part.TryCopyTo(destination[written..]))
+            {
+                return false;
+            }
+
+            written += part.Length;
+        }
+
+        return true;
+    }
+
+    /// <inheritdoc cref="TryFill(Span{char}, UiText, ReadOnlySpan{char}, ReadOnlySpan{char}, ReadOnlySpan{char}, out int)"/>
+    public bool TryFill(Span<char> destination, UiText key, ReadOnlySpan<char> a, ReadOnlySpan<char> b, out int written) =>
+        TryFill(destination, key, a, b, default, out written);
+
+    /// <summary>As <see cref="TryFill(Span{char}, UiText, ReadOnlySpan{char}, ReadOnlySpan{char}, ReadOnlySpan{char}, out int)"/>
+    /// with whole numbers, written in the invariant form.</summary>
+    public bool TryFill(Span<char> destination, UiText key, int a, out int written)
+    {
+        Span<char> first = stackalloc char[11];
+        a.TryFormat(first, out int length, default, CultureInfo.InvariantCulture);
+        return TryFill(destination, key, first[..length], default, default, out written);
+    }
+
+    /// <inheritdoc cref="TryFill(Span{char}, UiText, int, out int)"/>
+    public bool TryFill(Span<char> destination, UiText key, int a, int b, out int written)
+    {
+        Span<char> first = stackalloc char[11];
+        Span<char> second = stackalloc char[11];
+        a.TryFormat(first, out int firstLength, default, CultureInfo.InvariantCulture);
+        b.TryFormat(second, out int secondLength, default, CultureInfo.InvariantCulture);
+        return TryFill(destination, key, first[..firstLength], second[..secondLength], default, out written);
+    }
+
     public string AbilityName(AbilityType type) => abilityNames[(int)type];
 
     public string AbilityDescription(AbilityType type) => abilityDescriptions[(int)type];

@@ -54,7 +54,17 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
             return;
         }
 
-        Instance!._txtLevel.Content = Strings.Of(Engine).Format(UiText.LevelShort, level);
+        var table = Strings.Of(Engine);
+        Span<char> label = stackalloc char[32];
+        if (table.TryFill(label, UiText.LevelShort, level, out int written))
+        {
+            Instance!._txtLevel.SetCharacters(label[..written]);
+        }
+        else
+        {
+            Instance!._txtLevel.Content = table.Format(UiText.LevelShort, level);
+        }
+
         _popupChooseSkill.Show();
     }
 

@@ -43,9 +43,9 @@ public sealed class OfferToolsView : Component
         if (shown != shownCounts)
         {
             shownCounts = shown;
-            _rerollText.Content = table.Format(UiText.Reroll, _offer._rerolls);
-            _skipText.Content = table.Format(UiText.Skip, _offer._skips);
-            _banishText.Content = table.Format(UiText.Banish, _offer._banishes);
+            Show(_rerollText, table, UiText.Reroll, _offer._rerolls);
+            Show(_skipText, table, UiText.Skip, _offer._skips);
+            Show(_banishText, table, UiText.Banish, _offer._banishes);
         }
 
         _reroll.Interactable = _offer.CanReroll;
@@ -64,6 +64,20 @@ public sealed class OfferToolsView : Component
     }
 
     protected override void OnCreated() => _offer.ToolsChanged += onToolsChanged = Refresh;
+
+    // A use of a tool writes its count in place: no string is made for it.
+    private static void Show(Text text, StringTable table, UiText key, int uses)
+    {
+        Span<char> label = stackalloc char[64];
+        if (table.TryFill(label, key, uses, out int written))
+        {
+            text.SetCharacters(label[..written]);
+        }
+        else
+        {
+            text.Content = table.Format(key, uses);
+        }
+    }
 
     protected override void OnEnabled()
     {

@@ -7,6 +7,9 @@ public sealed partial class PlayerAbility
 
     private readonly bool[] banished = new bool[(int)AbilityType.Max];
 
+    // The field of one draw, kept so that a level-up's draw allocates nothing.
+    private readonly List<AbilityType> field = new((int)AbilityType.Max);
+
     /// <summary>
     /// The abilities to offer at a level-up: every ability below its limit when there are at most
     /// three, in ability order; otherwise three draws among them, where a drawn ability without a
@@ -16,41 +19,50 @@ public sealed partial class PlayerAbility
     /// </summary>
     public List<AbilityType> PickLevelUpAbleSkills()
     {
-        var candidates = OfferCandidates();
-        if (candidates.Count <= OfferSize)
+        var offer = new List<AbilityType>(OfferSize);
+        PickLevelUpAbleSkills(offer);
+        return offer;
+    }
+
+    /// <summary>The same draw as <see cref="PickLevelUpAbleSkills()"/>, into <paramref name="offer"/>
+    /// (emptied first), so that a level-up allocates nothing.</summary>
+    public void PickLevelUpAbleSkills(List<AbilityType> offer)
+    {
+        offer.Clear();
+        FillCandidates(field);
+        if (field.Count <= OfferSize)
         {
-            return candidates;
+            offer.AddRange(field);
+            return;
         }
 
-        var offer = new List<AbilityType>(OfferSize);
-
         // The draw also ends when every candidate has left it for want of a record; the offer is then shorter.
-        while (offer.Count < OfferSize && TryDraw(candidates, out var drawn))
+        while (offer.Count < OfferSize && TryDraw(field, out var drawn))
         {
             offer.Add(drawn);
         }
-
-        return offer;
     }
 
     /// <summary>The abilities below their limit and not banished, in ability order.</summary>
     public List<AbilityType> OfferCandidates()
     {
         var candidates = new List<AbilityType>();
-        for (int t = 0; t < (int)AbilityType.Max; t++)
-        {
-            if (_abilityLevel[t] < _abilityLevelLimit[t] && !banished[t])
-            {
-                candidates.Add((AbilityType)t);
-            }
-        }
-
+        FillCandidates(candidates);
         return candidates;
     }
 
     /// <summary>Whether a fresh draw could differ from the offer standing: only with more
     /// candidates than an offer holds, since a smaller field is always offered whole.</summary>
-    public bool CanDrawAnew() => OfferCandidates().Count > OfferSize;
+    public bool CanDrawAnew()
+    {
+        int candidates = 0;
+        for (int t = 0; t < (int)AbilityType.Max; t++)
+        {
+            candidates += IsCandidate(t) ? 1 : 0;
+        }
+
+        return candidates > OfferSize;
+    }
 
     /// <summary>Takes <paramref name="type"/> out of every later offer of this run.</summary>
     public void Banish(AbilityType type)
@@ -93,6 +105,20 @@ public sealed partial class PlayerAbility
 
         return replaced;
     }
+
+    private void FillCandidates(List<AbilityType> candidates)
+    {
+        candidates.Clear();
+        for (int t = 0; t < (int)AbilityType.Max; t++)
+        {
+            if (IsCandidate(t))
+            {
+                candidates.Add((AbilityType)t);
+            }
+        }
+    }
+
+    private bool IsCandidate(int type) => _abilityLevel[type] < _abilityLevelLimit[type] && !banished[type];
 
     // One draw of the offer's rule: a drawn candidate without a record leaves the field and the draw goes on.
     private bool TryDraw(List<AbilityType> candidates, out AbilityType drawn)

@@ -42,6 +42,12 @@ public sealed class UIChooseSkill : Component
 
     private int pendingOffers;
 
+    // The offer drawn at each level-up and the characters its cards are written with, kept so that a
+    // level-up allocates nothing.
+    private readonly List<AbilityType> drawn = new((int)AbilityType.Max);
+    private readonly char[] nextLevelText = new char[512];
+    private readonly char[] levelText = new char[64];
+
     /// <summary>Sent when an offer opens, and after every use of a tool, so views show the counts anew.</summary>
     public event Action? ToolsChanged;
 
@@ -195,7 +201,8 @@ public sealed class UIChooseSkill : Component
     // Draws an offer and fills the entries; false, with nothing shown, when the offer is empty.
     private bool DrawAndFill()
     {
-        _randomSkills = PlayerAbility.Instance!.PickLevelUpAbleSkills();
+        PlayerAbility.Instance!.PickLevelUpAbleSkills(drawn);
+        _randomSkills = drawn;
         return KeepRecorded() && Fill();
     }
 
@@ -240,12 +247,16 @@ public sealed class UIChooseSkill : Component
 
                 // The record gives the icon; the texts come in the player's language, the next
                 // level's numbers from what the level really applies.
-                entry.SetInfo(
-                    info._sprite,
-                    table.AbilityName(type),
-                    table.AbilityDescription(type),
-                    AbilityTexts.NextLevel(ability, type, table),
-                    AbilityTexts.Level(level, ability._abilityLevelLimit[(int)type], table));
+                int limit = ability._abilityLevelLimit[(int)type];
+                if (AbilityTexts.TryWriteNextLevel(nextLevelText, ability, type, table, out int next)
+                    && AbilityTexts.TryWriteLevel(levelText, level, limit, table, out int levelLength))
+                {
+                    entry.SetInfo(info._sprite, table.AbilityName(type), table.AbilityDescription(type), nextLevelText.AsSpan(0, next), levelText.AsSpan(0, levelLength));
+                }
+                else
+                {
+                    entry.SetInfo(info._sprite, table.AbilityName(type), table.AbilityDescription(type), AbilityTexts.NextLevel(ability, type, table), AbilityTexts.Level(level, limit, table));
+                }
             }
             else
             {

@@ -1,4 +1,5 @@
 using Swarmline.Game.Localization;
+using Swarmline.Platform.Events;
 
 namespace Swarmline.Game.Settings;
 
@@ -39,8 +40,16 @@ public sealed class GameSettings
     /// <summary>The language of the interface; texts only, it never touches the game.</summary>
     public Language Language { get; set; }
 
+    // Kept in storage of its own, so that texts and views that listen while they are shown (a
+    // level-up popup opening and closing) subscribe and leave without allocating.
+    private readonly EventListeners<Action<GameSettings>> changedListeners = new();
+
     /// <summary>Raised by <see cref="NotifyChanged"/> after the settings panel changed a value.</summary>
-    public event Action<GameSettings>? Changed;
+    public event Action<GameSettings>? Changed
+    {
+        add => changedListeners.Add(value);
+        remove => changedListeners.Remove(value);
+    }
 
     /// <summary>The settings of the current engine, or defaults when the host registered none (tests).</summary>
     public static GameSettings Of(Platform.Engine engine)
@@ -55,5 +64,19 @@ public sealed class GameSettings
         return settings;
     }
 
-    public void NotifyChanged() => Changed?.Invoke(this);
+    public void NotifyChanged()
+    {
+        var calls = changedListeners.BeginDispatch();
+        try
+        {
+            foreach (var listener in calls)
+            {
+                listener(this);
+            }
+        }
+        finally
+        {
+            changedListeners.EndDispatch();
+        }
+    }
 }

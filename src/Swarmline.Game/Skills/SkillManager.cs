@@ -40,6 +40,9 @@ public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventLi
     public SceneObject _immortal = null!;
     public RoutineHandle _immortalCoroutine;
 
+    // One window, started again at every grant (each level-up's two seconds), so that a grant allocates nothing.
+    private ImmortalWindow? immortalWindow;
+
     // Handles are never cleared, so "started" is remembered apart from whether a routine still runs.
     private bool hellFlameStarted;
     private bool missileStarted;
@@ -93,14 +96,21 @@ public sealed partial class SkillManager : MonoSingleton<SkillManager>, IEventLi
     public void UpdateImmortal(float time)
     {
         _immortalCoroutine.Stop();
-        _immortalCoroutine = StartRoutine(ActiveImmortal(time));
+        immortalWindow ??= new ImmortalWindow(this);
+        immortalWindow.Restart(time);
+        _immortalCoroutine = StartRoutine(immortalWindow);
     }
 
-    public IEnumerator<Wait> ActiveImmortal(float time)
+    /// <summary>The immortality's start, for <see cref="ImmortalWindow"/>.</summary>
+    internal void BeginImmortal()
     {
         _immortal.SetActive(true);
         _myHealth.DisableDamage();
-        yield return Wait.Seconds(time);
+    }
+
+    /// <summary>The immortality's end, for <see cref="ImmortalWindow"/>.</summary>
+    internal void EndImmortal()
+    {
         _immortal.SetActive(false);
         _myHealth.EnableDamage();
     }

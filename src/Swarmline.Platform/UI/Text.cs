@@ -39,6 +39,18 @@ public sealed class Text : Widget
         content = null;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> characters, so that showing as many through
+    /// <see cref="SetCharacters"/> later allocates nothing.</summary>
+    public void ReserveCharacters(int count)
+    {
+        if (written == null || written.Length < count)
+        {
+            var room = new char[count];
+            written?.AsSpan(0, writtenLength).CopyTo(room);
+            written = room;
+        }
+    }
+
     /// <summary>Line height in reference units (the host multiplies by the canvas scale).</summary>
     public float FontSize { get; set; } = 24f;
 

@@ -28,6 +28,24 @@ public class StringTableTests
         Assert.Equal(CharacterRoster.All.Count, table.CharacterCount);
     }
 
+    // Labels written every level-up are filled into characters instead of formatted into strings.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_fills_into_characters_as_it_formats(Language language)
+    {
+        var table = StringTable.For(language);
+        var filled = new char[256];
+        Assert.All(Enum.GetValues<UiText>(), key =>
+        {
+            Assert.True(table.TryFill(filled, key, "1", "two", "3.5 s", out int written), key.ToString());
+            Assert.Equal(table.Format(key, "1", "two", "3.5 s"), new string(filled, 0, written));
+        });
+
+        Assert.True(table.TryFill(filled, UiText.AbilityLevel, 12, 40, out int level));
+        Assert.Equal(table.Format(UiText.AbilityLevel, 12, 40), new string(filled, 0, level));
+        Assert.False(table.TryFill(filled.AsSpan(0, 3), UiText.AbilityLevel, 12, 40, out _));
+    }
+
     [Fact]
     public void The_korean_table_is_korean_where_the_english_one_has_words_and_says_미습득_for_a_new_ability()
     {

@@ -143,6 +143,9 @@ public class AbilityTextsTests
     {
         Assert.Equal(english, AbilityTexts.Level(level, limit, StringTable.English));
         Assert.Equal(korean, AbilityTexts.Level(level, limit, StringTable.Korean));
+        var written = new char[64];
+        Assert.True(AbilityTexts.TryWriteLevel(written, level, limit, StringTable.Korean, out int length));
+        Assert.Equal(korean, new string(written, 0, length));
     }
 
     private static float RentedScale(string effect)

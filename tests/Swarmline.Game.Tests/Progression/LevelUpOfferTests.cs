@@ -3,6 +3,7 @@ using Swarmline.Game.Localization;
 using Swarmline.Game.Progression;
 using Swarmline.Game.Settings;
 using Swarmline.Platform.Time;
+using Swarmline.Testing;
 
 namespace Swarmline.Game.Tests.Progression;
 
@@ -45,6 +46,53 @@ public class LevelUpOfferTests
         Assert.Same(f.Catalogue.GetSkillInfo(AbilityType.Strength)!._sprite, first._icon.Recipe);
         Assert.Equal(fresh, first._level.Content);
         Assert.Equal(taken, second._level.Content);
+    }
+
+    // A run levels up all along, each offer with texts of its own: opening it, writing its cards and
+    // the level, and closing it with the two seconds of immortality allocate nothing once the run has
+    // shown an offer. The skills are at their limits, as in a long run, so the cards are the stats'.
+    [Fact]
+    public void A_level_up_s_offer_opens_fills_and_closes_without_allocating()
+    {
+        var scene = new Records.RunScene(calm: true);
+        var run = scene.Run.Run;
+        var ability = scene.Run.Player!.GetComponent<PlayerAbility>()!;
+        for (int t = 0; t < (int)AbilityType.Max; t++)
+        {
+            if (AbilityEffects.IsSkill((AbilityType)t))
+            {
+                while (ability.GetLevel((AbilityType)t) < ability._abilityLevelLimit[t])
+                {
+                    ability.LevelUp((AbilityType)t, up: true);
+                }
+            }
+        }
+
+        void LevelUp()
+        {
+            run.AddExp(run._expNextLevel - run._currentExp);
+            scene.Seconds(Records.RunScene.Frame);
+            scene.Run.Hud.ChooseSkill.OnClickSkill(0);
+            scene.Seconds(Records.RunScene.Frame);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            LevelUp();
+        }
+
+        int level = run._playerLevel;
+        long allocated = Allocations.Of(() =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                LevelUp();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(level + 8, run._playerLevel);
+        Assert.Equal(0, scene.Log.ErrorCount);
     }
 
     [Fact]

@@ -90,6 +90,9 @@ public static class HudLayout
         canvas._txtLevel.StretchToParent();
         canvas._txtLevel.Wrap = false;
 
+        // The level is written in place at every level-up: room for it from the start.
+        canvas._txtLevel.ReserveCharacters(16);
+
         var pause = AddButton(root, "PauseButton", null, canvas.OnClickPause);
         pause.SetAnchor(new Vector2(1f, 0f));
         pause.AnchoredPosition = new Vector2(-TopMargin, TopRowY);
