@@ -13,11 +13,10 @@ namespace Swarmline.Bench;
 /// median, 95th-percentile and mean frame cost (and the mean of each minute); the median per
 /// frame of the physics steps, of the crowd pass inside them and of the physics library's own
 /// step inside them (the bare-library figure of the same scene); the bytes allocated per frame in
-/// the second minute, enemy turnover included, and how many of its frames allocated at all (what
-/// is left is growth to a new peak: a crowd larger than ever, a pool's new high); and the number
-/// of error lines logged. The 95th
-/// percentile is given twice: over every frame, and over the frames after the first 20 seconds,
-/// in which the crowd, placed all at once, falls onto the player in a heap and spreads again. With
+/// the second minute, enemy turnover included, and how many of its frames allocated at all (none:
+/// any would be storage growing in the middle of the run); and the number of error lines logged.
+/// The 95th percentile is given twice: over every frame, and over the frames after the first 20
+/// seconds, in which the crowd, placed all at once, falls onto the player in a heap and spreads again. With
 /// <c>--baseline</c> it then plays the same scene for 40 seconds with the enemies kept apart by
 /// the library's contacts instead of the crowd pass, as the game did before, and prints that
 /// line and the ratio of the two medians. Exits non-zero when anything was logged at error level.
