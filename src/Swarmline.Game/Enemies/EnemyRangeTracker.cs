@@ -1,3 +1,4 @@
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 
 namespace Swarmline.Game.Enemies;
@@ -11,7 +12,7 @@ namespace Swarmline.Game.Enemies;
 /// </summary>
 internal sealed class EnemyRangeTracker(IRangeGuns guns)
 {
-    private readonly EnemyRangeList listed = new();
+    private readonly RangeList<Enemy> listed = new();
 
     public void Stay(Collider2D other)
     {

@@ -1,4 +1,5 @@
 using Swarmline.Framework;
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -15,7 +16,7 @@ public sealed class SkillAreaDetector : Singleton<SkillAreaDetector>, IFrameUpda
     public int TargetLayerMask;
     public List<Enemy> _insideRangeEnemyes = [];
 
-    private readonly EnemyRangeList listed = new();
+    private readonly RangeList<Enemy> listed = new();
 
     /// <summary>A random live enemy of the area other than <paramref name="ignoreEnemy"/>, or null
     /// after 100 draws that all hit the ignored, dead or removed ones. The list is left as it is.</summary>

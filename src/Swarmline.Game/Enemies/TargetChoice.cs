@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -17,7 +18,7 @@ internal static class TargetChoice
     /// Keeps a live <paramref name="target"/> and returns false. Otherwise drops a dead target from the
     /// range, puts the next choice (or null) in its place and returns true: the caller aims or releases.
     /// </summary>
-    public static bool Refresh(ref Enemy? target, EnemyRangeList range, List<Enemy> list)
+    public static bool Refresh(ref Enemy? target, RangeList<Enemy> range, List<Enemy> list)
     {
         if (target != null)
         {
@@ -42,7 +43,7 @@ internal static class TargetChoice
     /// the detector, so each entry replaces the candidate when it lies nearer to it than the last
     /// replacement did; the first entry is never checked for health.
     /// </summary>
-    public static Enemy? TakeNext(EnemyRangeList range)
+    public static Enemy? TakeNext(RangeList<Enemy> range)
     {
         var inRange = range.Items;
         if (inRange.Count == 0)

@@ -1,4 +1,5 @@
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -20,19 +21,22 @@ internal sealed class AreaTargets
         return LayerMask.Contains(layerMask, obj.Layer) ? obj.GetComponent<Health>() : null;
     }
 
-    public static void Keep(List<Health> targets, Health? health)
-    {
-        if (health != null && !targets.Contains(health))
-        {
-            targets.Add(health);
-        }
-    }
-
-    public static void Drop(List<Health> targets, Health? health)
+    /// <summary>Lists the target at the end of <paramref name="targets"/> unless it is listed already.</summary>
+    public static void Keep(RangeList<Health> listed, List<Health> targets, Health? health)
     {
         if (health != null)
         {
-            targets.Remove(health);
+            listed.Bind(targets);
+            listed.AddIfMissing(health);
+        }
+    }
+
+    public static void Drop(RangeList<Health> listed, List<Health> targets, Health? health)
+    {
+        if (health != null)
+        {
+            listed.Bind(targets);
+            listed.Remove(health);
         }
     }
 

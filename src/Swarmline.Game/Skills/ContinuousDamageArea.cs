@@ -1,4 +1,5 @@
 using Swarmline.Framework.Combat;
+using Swarmline.Game.Runtime;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
 
@@ -16,6 +17,7 @@ public abstract class ContinuousDamageArea : Component, IFrameUpdate, ITriggerLi
     public List<Health> _targets = [];
 
     private readonly AreaTargets hits = new();
+    private readonly RangeList<Health> listed = new();
     private float _damageTicker;
 
     /// <summary>Seconds between two ticks, read each frame; null makes the area inert.</summary>
@@ -42,9 +44,9 @@ public abstract class ContinuousDamageArea : Component, IFrameUpdate, ITriggerLi
         }
     }
 
-    public void OnTriggerStay(Collider2D other) => AreaTargets.Keep(_targets, AreaTargets.HealthOf(other, TargetLayerMask));
+    public void OnTriggerStay(Collider2D other) => AreaTargets.Keep(listed, _targets, AreaTargets.HealthOf(other, TargetLayerMask));
 
-    public void OnTriggerLeave(Collider2D other) => AreaTargets.Drop(_targets, AreaTargets.HealthOf(other, TargetLayerMask));
+    public void OnTriggerLeave(Collider2D other) => AreaTargets.Drop(listed, _targets, AreaTargets.HealthOf(other, TargetLayerMask));
 
     /// <summary>Hurts one target by the area's own rule.</summary>
     public abstract void HitPlayer(Health health);

@@ -116,6 +116,36 @@ public class HitAreaTests
         Assert.InRange(hits, 5, 7);
     }
 
+    [Fact]
+    public void A_continuous_area_lists_each_target_once_while_it_stays_and_drops_it_on_leaving()
+    {
+        var s = new StrikeRig();
+        var near = s.AddEnemy(new Vector3(0.8f, 0, 0));
+        var far = s.AddEnemy(new Vector3(0f, 1.2f, 0));
+        var shield = s.Rig.Skills._electronShield!;
+        var area = shield.SceneObject.AddComponent<SkillContinueHit>();
+        area._abilityType = AbilityType.ElectronicShield;
+        area.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
+        var circle = shield.SceneObject.AddComponent<CircleCollider2D>();
+        circle.IsTrigger = true;
+        circle.Radius = 2f;
+        shield._continueHit = area;
+        s.Rig.LevelTo(AbilityType.ElectronicShield, 1);
+
+        s.Step(20, 0.02f);
+        Assert.Equal([near.GetComponent<Health>()!, far.GetComponent<Health>()!], area._targets);
+
+        // A list emptied from outside fills again from the next stays, each target once.
+        area._targets.Clear();
+        s.Step(5, 0.02f);
+        Assert.Equal(2, area._targets.Distinct().Count());
+        Assert.Equal(2, area._targets.Count);
+
+        near.Transform.Position = new Vector3(30f, 0, 0);
+        s.Step(5, 0.02f);
+        Assert.Equal([far.GetComponent<Health>()!], area._targets);
+    }
+
     private static T Area<T>(StrikeRig s, AbilityType type)
         where T : Component, new()
     {
