@@ -66,9 +66,7 @@ public class SceneDrawListTests
 
         var list = new SceneDrawList();
         list.Build(test.Scene);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        list.Build(test.Scene);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => list.Build(test.Scene));
 
         Assert.Equal(2000, list.Count);
         Assert.Equal(0, allocated);

@@ -63,9 +63,7 @@ public class WalkAndShootSceneTests
         WalkBackAndForth(t, seconds: 8); // bullets hit, and expire short of the target when the hero is far
 
         int hitsBefore = hits;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        WalkBackAndForth(t, seconds: 4);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => WalkBackAndForth(t, seconds: 4));
 
         Assert.InRange(hits - hitsBefore, 10, 200);
         Assert.Equal(64, weapon.Pool!.Count);

@@ -226,14 +226,16 @@ public class FeedbackTests
         var kills = Assert.Single(labels);
         t.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Of(() =>
         {
-            stats.CountKill();
-            t.Step();
-        }
+            for (int i = 0; i < 300; i++)
+            {
+                stats.CountKill();
+                t.Step();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal("Kills 300", kills.Content);
         Assert.Equal("Kills 300", kills.Characters.ToString());
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmline.Platform.Physics;
 using Swarmline.Platform.Scenes;
+using Swarmline.Testing;
 
 namespace Swarmline.Platform.Tests.Physics;
 
@@ -85,9 +86,7 @@ public sealed class OverlapAndAllocationTests
         }
 
         Run(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => Run(100));
         Assert.True(area.Stays > 100 && area.Leaves > 0, $"area saw {area.Stays} stays, {area.Leaves} leaves");
         Assert.Equal(0, allocated);
     }
@@ -115,9 +114,7 @@ public sealed class OverlapAndAllocationTests
 
         Cycle(300);
         int reported = trigger ? counter.Enters : counter.Begins;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => Cycle(200));
         Assert.Equal(reported + 200, trigger ? counter.Enters : counter.Begins);
         Assert.Equal(0, allocated);
     }

@@ -109,14 +109,16 @@ public class TweenPoolTests
             t.Step(10);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.Of(() =>
         {
-            Launch();
-            t.Step(10);
-        }
+            for (int i = 0; i < 20; i++)
+            {
+                Launch();
+                t.Step(10);
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, allocated);
         Assert.Equal(-1f, value);
         Assert.Equal(2f, mover.Transform.Position.X);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swarmline.Platform.Scenes;
 using Swarmline.Platform.Tweens;
 using Swarmline.Platform.UI;
+using Swarmline.Testing;
 
 namespace Swarmline.Platform.Tests.UI;
 
@@ -84,13 +85,15 @@ public class UiFrameTests
         var routing = ui.Engine.Ui;
         RunGesture(routing, items);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.Of(() =>
         {
-            RunGesture(routing, items);
-        }
+            for (int i = 0; i < 20; i++)
+            {
+                RunGesture(routing, items);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(17, items.Count);
     }
 
