@@ -97,16 +97,7 @@ public class HitAreaTests
         var s = new StrikeRig();
         var enemy = s.AddEnemy(new Vector3(0.8f, 0, 0));
         var health = enemy.GetComponent<Health>()!;
-        var shield = s.Rig.Skills._electronShield!;
-        var area = shield.SceneObject.AddComponent<SkillContinueHit>();
-        area._abilityType = AbilityType.ElectronicShield;
-        area.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
-        var circle = shield.SceneObject.AddComponent<CircleCollider2D>();
-        circle.IsTrigger = true;
-        circle.Radius = 2f;
-        shield._continueHit = area;
-
-        s.Rig.LevelTo(AbilityType.ElectronicShield, 1);
+        ShieldArea(s);
         s.Step(1, 0.02f);
         Assert.Equal(1000 - 33, health.CurrentHealth);
 
@@ -122,15 +113,7 @@ public class HitAreaTests
         var s = new StrikeRig();
         var near = s.AddEnemy(new Vector3(0.8f, 0, 0));
         var far = s.AddEnemy(new Vector3(0f, 1.2f, 0));
-        var shield = s.Rig.Skills._electronShield!;
-        var area = shield.SceneObject.AddComponent<SkillContinueHit>();
-        area._abilityType = AbilityType.ElectronicShield;
-        area.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
-        var circle = shield.SceneObject.AddComponent<CircleCollider2D>();
-        circle.IsTrigger = true;
-        circle.Radius = 2f;
-        shield._continueHit = area;
-        s.Rig.LevelTo(AbilityType.ElectronicShield, 1);
+        var area = ShieldArea(s);
 
         s.Step(20, 0.02f);
         Assert.Equal([near.GetComponent<Health>()!, far.GetComponent<Health>()!], area._targets);
@@ -144,6 +127,21 @@ public class HitAreaTests
         near.Transform.Position = new Vector3(30f, 0, 0);
         s.Step(5, 0.02f);
         Assert.Equal([far.GetComponent<Health>()!], area._targets);
+    }
+
+    /// <summary>The shield raised to level 1 with an area of radius 2 around the player that hurts enemies.</summary>
+    private static SkillContinueHit ShieldArea(StrikeRig s)
+    {
+        var shield = s.Rig.Skills._electronShield!;
+        var area = shield.SceneObject.AddComponent<SkillContinueHit>();
+        area._abilityType = AbilityType.ElectronicShield;
+        area.TargetLayerMask = LayerMask.Of(GameLayers.Enemy);
+        var circle = shield.SceneObject.AddComponent<CircleCollider2D>();
+        circle.IsTrigger = true;
+        circle.Radius = 2f;
+        shield._continueHit = area;
+        s.Rig.LevelTo(AbilityType.ElectronicShield, 1);
+        return area;
     }
 
     private static T Area<T>(StrikeRig s, AbilityType type)
