@@ -54,16 +54,7 @@ public sealed class CanvasInGame : MonoSingleton<CanvasInGame>
             return;
         }
 
-        var table = Strings.Of(Engine);
-        Span<char> label = stackalloc char[32];
-        if (table.TryFill(label, UiText.LevelShort, level, out int written))
-        {
-            Instance!._txtLevel.SetCharacters(label[..written]);
-        }
-        else
-        {
-            Instance!._txtLevel.Content = table.Format(UiText.LevelShort, level);
-        }
+        FilledLabel.Show(Instance!._txtLevel, Strings.Of(Engine), UiText.LevelShort, level);
 
         _popupChooseSkill.Show();
     }

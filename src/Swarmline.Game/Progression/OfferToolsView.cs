@@ -43,9 +43,9 @@ public sealed class OfferToolsView : Component
         if (shown != shownCounts)
         {
             shownCounts = shown;
-            Show(_rerollText, table, UiText.Reroll, _offer._rerolls);
-            Show(_skipText, table, UiText.Skip, _offer._skips);
-            Show(_banishText, table, UiText.Banish, _offer._banishes);
+            FilledLabel.Show(_rerollText, table, UiText.Reroll, _offer._rerolls);
+            FilledLabel.Show(_skipText, table, UiText.Skip, _offer._skips);
+            FilledLabel.Show(_banishText, table, UiText.Banish, _offer._banishes);
         }
 
         _reroll.Interactable = _offer.CanReroll;
@@ -64,20 +64,6 @@ public sealed class OfferToolsView : Component
     }
 
     protected override void OnCreated() => _offer.ToolsChanged += onToolsChanged = Refresh;
-
-    // A use of a tool writes its count in place: no string is made for it.
-    private static void Show(Text text, StringTable table, UiText key, int uses)
-    {
-        Span<char> label = stackalloc char[64];
-        if (table.TryFill(label, key, uses, out int written))
-        {
-            text.SetCharacters(label[..written]);
-        }
-        else
-        {
-            text.Content = table.Format(key, uses);
-        }
-    }
 
     protected override void OnEnabled()
     {

@@ -45,8 +45,8 @@ public sealed class UIChooseSkill : Component
     // The offer drawn at each level-up and the characters its cards are written with, kept so that a
     // level-up allocates nothing.
     private readonly List<AbilityType> drawn = new((int)AbilityType.Max);
-    private readonly char[] nextLevelText = new char[512];
-    private readonly char[] levelText = new char[64];
+    private readonly char[] nextLevelText = new char[UISkillInfo.NextLevelRoom];
+    private readonly char[] levelText = new char[UISkillInfo.LevelRoom];
 
     /// <summary>Sent when an offer opens, and after every use of a tool, so views show the counts anew.</summary>
     public event Action? ToolsChanged;

@@ -14,8 +14,8 @@ public sealed class UISkillInfo : Component
     public Text _level = null!;
 
     /// <summary>Room for the longest card texts, so that an offer fills its entries without allocating.</summary>
-    private const int NextLevelRoom = 512;
-    private const int LevelRoom = 64;
+    internal const int NextLevelRoom = 512;
+    internal const int LevelRoom = 64;
 
     /// <summary>Shows one ability; <paramref name="level"/> is the whole level label, in the player's
     /// language ("Level 2 / 5", "New · up to level 5", "미습득 · 최대 레벨 5").</summary>
